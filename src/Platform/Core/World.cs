@@ -1,0 +1,378 @@
+using Platform.Audio;
+using Platform.Device;
+using Platform.Diagnostics;
+using Platform.Input;
+using Platform.Navigation;
+using Platform.Net;
+using Platform.Physics;
+using Platform.Routines;
+using Platform.Storage;
+using Platform.Tweens;
+using Platform.UI;
+
+namespace Platform.Core;
+
+/// <summary>
+/// Everything one running game owns: its objects and scenes, time, random source, input and
+/// services. A host creates one and calls <see cref="Step"/> once per frame. There is no global
+/// state, so several worlds can run side by side in one process.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<GameObject> _roots = new();
+    private readonly Dictionary<string, List<GameObject>> _byName = new(StringComparer.Ordinal);
+    private readonly List<Component> _components = new();
+    private readonly List<Component> _awakeBatch = new();
+    private readonly List<GameObject> _pendingDestroy = new();
+    private readonly List<Component> _pendingComponentDestroy = new();
+    private readonly List<GameObject> _destroyScratch = new();
+    private readonly bool _rethrow;
+    private int _batchDepth;
+    private bool _componentsRemoved;
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        _rethrow = options.RethrowComponentExceptions;
+        DataDirectory = options.DataDirectory;
+        Log = options.Log ?? new GameLog(DataDirectory is null ? null : Path.Combine(DataDirectory, "game.log"));
+        Random = new GameRandom(options.RandomSeed);
+        Routines = new RoutineRunner(this);
+        Timers = new TimerQueue(this);
+        Physics = new PhysicsWorld(this);
+        Navigation = new NavigationSurface(this);
+        Tweens = new TweenRunner(this);
+        Overlay = new Overlay(this);
+        Prefs = new PreferenceStore(DataDirectory is null ? null : Path.Combine(DataDirectory, "prefs.json"), Log);
+        Http = new HttpService();
+        Device = new DeviceServices(Log);
+    }
+
+    public GameTime Time { get; } = new();
+    public GameRandom Random { get; }
+    public InputState Input { get; } = new();
+    public SceneManager Scenes { get; } = new();
+    public RoutineRunner Routines { get; }
+    public TimerQueue Timers { get; }
+    public PhysicsWorld Physics { get; }
+    public NavigationSurface Navigation { get; }
+    public TweenRunner Tweens { get; }
+    public Overlay Overlay { get; }
+    public PreferenceStore Prefs { get; }
+    public HttpService Http { get; }
+    public DeviceServices Device { get; }
+    public GameLog Log { get; }
+
+    /// <summary>Where sound goes; silent until a host with a sound device plugs one in.</summary>
+    public IAudioOutput Audio { get; set; } = NullAudioOutput.Instance;
+
+    /// <summary>Folder for saves, logs and other files, or null when the world keeps nothing on disk.</summary>
+    public string? DataDirectory { get; }
+
+    /// <summary>The top-level objects.</summary>
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    /// <summary>Every live component, in creation order.</summary>
+    public IReadOnlyList<Component> AllComponents => _components;
+
+    /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>
+    public int ExceptionCount { get; private set; }
+
+    /// <summary>True once the game asked to quit; the host ends the run at the end of the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Creates an empty object, at the top level or under <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(this, name);
+        _roots.Add(go);
+        Index(go, name);
+        if (parent is not null) go.Transform.SetParent(parent, keepWorld: false);
+        return go;
+    }
+
+    /// <summary>Builds a copy of <paramref name="prefab"/>, optionally under <paramref name="parent"/>.</summary>
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    {
+        BeginBatch();
+        try
+        {
+            var copy = prefab.Build(this);
+            if (parent is not null) copy.Transform.SetParent(parent, keepWorld: false);
+            return copy;
+        }
+        finally
+        {
+            EndBatch();
+        }
+    }
+
+    /// <summary>
+    /// The first active object with this name, or, for a path such as "Canvas/Info/Text", the
+    /// descendant at that path of the first active object named by its first part.
+    /// </summary>
+    public GameObject? Find(string nameOrPath)
+    {
+        int slash = nameOrPath.IndexOf('/');
+        string first = slash < 0 ? nameOrPath : nameOrPath[..slash];
+        if (!_byName.TryGetValue(first, out var candidates)) return null;
+        foreach (var go in candidates)
+        {
+            if (!go.ActiveInHierarchy || go.IsDestroyed) continue;
+            if (slash < 0) return go;
+            var found = go.Transform.Find(nameOrPath[(slash + 1)..]);
+            if (found is not null && found.GameObject.ActiveInHierarchy) return found.GameObject;
+        }
+        return null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on an active object named <paramref name="name"/>.</summary>
+    public T? FindComponent<T>(string name) where T : class => Find(name)?.GetComponent<T>();
+
+    /// <summary>Destroys an object and its children at the end of the frame.</summary>
+    public void Destroy(GameObject go)
+    {
+        if (!go.IsDestroyed && !_pendingDestroy.Contains(go)) _pendingDestroy.Add(go);
+    }
+
+    /// <summary>Destroys one component at the end of the frame.</summary>
+    public void Destroy(Component component)
+    {
+        if (!component.IsDestroyed && !_pendingComponentDestroy.Contains(component)) _pendingComponentDestroy.Add(component);
+    }
+
+    /// <summary>Keeps a top-level object through scene switches.</summary>
+    public void KeepAlive(GameObject go)
+    {
+        if (go.Transform.Parent is not null) go.Transform.SetParent(null);
+        go.KeepAlive = true;
+    }
+
+    /// <summary>Asks the host to end the run at the end of this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Loads <paramref name="scene"/> at once; hosts call it to start.</summary>
+    public void Start(string scene)
+    {
+        Scenes.Load(scene);
+        SwitchSceneIfPending();
+    }
+
+    /// <summary>
+    /// One frame: input, trigger overlaps, Update, routines and timers, tweens, LateUpdate, then the
+    /// end-of-frame destroys and scene switch. Drawing is the window host's, after this returns.
+    /// </summary>
+    public void Step(float unscaledDeltaTime)
+    {
+        Time.BeginFrame(unscaledDeltaTime);
+        Input.BeginFrame();
+        Overlay.ProcessInput(Input);
+        Physics.Step();
+        UpdateComponents();
+        Routines.Step();
+        Timers.Step();
+        Tweens.Step(Time.DeltaTime);
+        LateUpdateComponents();
+        EndOfFrame();
+        Prefs.Tick();
+    }
+
+    /// <summary>Tells every component that the application went to the background or came back.</summary>
+    public void NotifyPause(bool paused)
+    {
+        foreach (var c in Snapshot()) Call(c, "OnApplicationPause", x => x.OnApplicationPause(paused));
+        if (paused) Prefs.Flush();
+    }
+
+    /// <summary>Tells every component that the application quits, then writes what is unsaved.</summary>
+    public void NotifyQuit()
+    {
+        foreach (var c in Snapshot()) Call(c, "OnApplicationQuit", static x => x.OnApplicationQuit());
+        Prefs.Flush();
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        Prefs.Dispose();
+        Http.Dispose();
+        Log.Dispose();
+    }
+
+    internal void ReportException(Component source, string where, Exception e)
+    {
+        ExceptionCount++;
+        Log.Error($"{source.GetType().Name} on '{source.GameObject.Name}' failed in {where}: {e}");
+        if (_rethrow) throw new ComponentException(source, where, e);
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        _components.Add(component);
+        component.OnAttached();
+        if (_batchDepth > 0) _awakeBatch.Add(component);
+        else if (component.GameObject.ActiveInHierarchy) Awaken(component);
+    }
+
+    internal void OnActivated(GameObject go)
+    {
+        if (_batchDepth > 0) return;
+        foreach (var c in go.Components)
+        {
+            if (!c.Awoken && !c.IsDestroyed) Awaken(c);
+        }
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        if (go.Transform.Parent is null) { if (!_roots.Contains(go)) _roots.Add(go); }
+        else _roots.Remove(go);
+    }
+
+    internal void OnRenamed(GameObject go, string oldName, string newName)
+    {
+        if (_byName.TryGetValue(oldName, out var list)) list.Remove(go);
+        Index(go, newName);
+    }
+
+    internal void BeginBatch() => _batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        // Awake may create more objects; those are awoken as they come (the batch is closed now).
+        for (int i = 0; i < _awakeBatch.Count; i++)
+        {
+            var c = _awakeBatch[i];
+            if (!c.Awoken && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) Awaken(c);
+        }
+        _awakeBatch.Clear();
+    }
+
+    private void Index(GameObject go, string name)
+    {
+        if (!_byName.TryGetValue(name, out var list)) _byName[name] = list = new List<GameObject>(1);
+        list.Add(go);
+    }
+
+    private void Awaken(Component c)
+    {
+        c.Awoken = true;
+        Call(c, "Awake", static x => x.Awake());
+    }
+
+    private void UpdateComponents()
+    {
+        // Components added during this phase start next frame.
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, "Start", static x => x.Start());
+        }
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            Call(c, "Update", static x => x.Update());
+        }
+    }
+
+    private void LateUpdateComponents()
+    {
+        int count = _components.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _components[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            Call(c, "LateUpdate", static x => x.LateUpdate());
+        }
+    }
+
+    private void Call(Component c, string where, Action<Component> action)
+    {
+        try
+        {
+            action(c);
+        }
+        catch (Exception e) when (e is not ComponentException)
+        {
+            ReportException(c, where, e);
+        }
+    }
+
+    private Component[] Snapshot() => _components.Where(c => !c.IsDestroyed).ToArray();
+
+    private void EndOfFrame()
+    {
+        ProcessDestroys();
+        SwitchSceneIfPending();
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destroying may ask for more destroys (OnDestroy handlers); keep going until none are left.
+        while (_pendingDestroy.Count > 0 || _pendingComponentDestroy.Count > 0)
+        {
+            foreach (var c in _pendingComponentDestroy.ToArray()) DestroyComponentNow(c);
+            _pendingComponentDestroy.Clear();
+
+            _destroyScratch.Clear();
+            _destroyScratch.AddRange(_pendingDestroy);
+            _pendingDestroy.Clear();
+            foreach (var go in _destroyScratch) DestroyObjectNow(go);
+        }
+        if (_componentsRemoved)
+        {
+            _components.RemoveAll(static c => c.IsDestroyed);
+            _componentsRemoved = false;
+        }
+    }
+
+    private void DestroyObjectNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        for (int i = go.Transform.ChildCount - 1; i >= 0; i--) DestroyObjectNow(go.Transform.GetChild(i).GameObject);
+        for (int i = 0; i < go.Components.Count; i++) DestroyComponentNow(go.Components[i], detachFromObject: false);
+        go.IsDestroyed = true;
+        go.Transform.Parent?.DetachChild(go.Transform);
+        _roots.Remove(go);
+        if (_byName.TryGetValue(go.Name, out var list)) list.Remove(go);
+    }
+
+    private void DestroyComponentNow(Component c, bool detachFromObject = true)
+    {
+        if (c.IsDestroyed) return;
+        if (c.Awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
+        c.IsDestroyed = true;
+        c.OnDetached();
+        Routines.StopAll(c);
+        Timers.Cancel(c, null);
+        _componentsRemoved = true;
+        if (detachFromObject) c.GameObject.RemoveDestroyedComponents();
+    }
+
+    private void SwitchSceneIfPending()
+    {
+        var build = Scenes.TakePending(out var name);
+        if (build is null || name is null) return;
+        foreach (var root in _roots.ToArray())
+        {
+            if (!root.KeepAlive) Destroy(root);
+        }
+        ProcessDestroys();
+        Scenes.ActiveScene = name;
+        BeginBatch();
+        try
+        {
+            build(this);
+        }
+        finally
+        {
+            EndBatch();
+        }
+        Scenes.RaiseLoaded(name);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The command-line flags both hosts understand. Anything else is left in <see cref="Rest"/> for the
+/// game's own settings.
+/// </summary>
+public sealed class HostOptions
+{
+    public bool Headless { get; private init; }
+    public int? Frames { get; private init; }
+    public string? ScreenshotPath { get; private init; }
+    public string? DataDirectory { get; private init; }
+    public int? Seed { get; private init; }
+    public bool ShowHelp { get; private init; }
+
+    /// <summary>The arguments no host flag claimed, in order.</summary>
+    public IReadOnlyList<string> Rest { get; private init; } = Array.Empty<string>();
+
+    /// <summary>The help text for the host flags.</summary>
+    public const string HelpText =
+        """
+          --headless          run without a window (fixed 1/60 s frames)
+          --frames N          run N frames, then quit as a closed window quits (saving included)
+          --screenshot FILE   with --frames N: draw N frames and write the last one to FILE as PNG
+          --data-dir DIR      keep saves, logs and the analytics file in DIR
+          --seed N            seed the random source, for repeatable runs
+          --help              show this text
+        """;
+
+    /// <summary>Reads the host flags; throws <see cref="ArgumentException"/> with a readable message on bad input.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        bool headless = false, help = false;
+        int? frames = null, seed = null;
+        string? screenshot = null, dataDir = null;
+        var rest = new List<string>();
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            string Value()
+            {
+                if (inline is not null) return inline;
+                if (i + 1 >= args.Count) throw new ArgumentException($"{arg} needs a value.");
+                return args[++i];
+            }
+            int Number()
+            {
+                var text = Value();
+                if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < 0)
+                    throw new ArgumentException($"{arg} needs a whole number of 0 or more, not '{text}'.");
+                return n;
+            }
+
+            switch (arg)
+            {
+                case "--headless": headless = true; break;
+                case "--help" or "-h": help = true; break;
+                case "--frames": frames = Number(); break;
+                case "--seed": seed = Number(); break;
+                case "--screenshot": screenshot = Value(); break;
+                case "--data-dir": dataDir = Value(); break;
+                default: rest.Add(args[i]); break;
+            }
+        }
+
+        if (screenshot is not null && frames is null)
+            throw new ArgumentException("--screenshot needs --frames N to say which frame to capture.");
+        if (screenshot is not null && headless)
+            throw new ArgumentException("--screenshot needs a window; leave out --headless (use xvfb-run on a machine without a display).");
+
+        return new HostOptions
+        {
+            Headless = headless,
+            Frames = frames,
+            ScreenshotPath = screenshot,
+            DataDirectory = dataDir,
+            Seed = seed,
+            ShowHelp = help,
+            Rest = rest,
+        };
+    }
+
+    /// <summary>Where saves and logs go: --data-dir, else $XDG_DATA_HOME/app, else ~/.local/share/app.</summary>
+    public string ResolveDataDirectory(string applicationFolder)
+    {
+        if (DataDirectory is not null) return Path.GetFullPath(DataDirectory);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, applicationFolder);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections;
+using Platform.Core;
+
+namespace Platform.Routines;
+
+/// <summary>
+/// Runs the world's step-wise routines. A routine runs up to its first yield when started, then
+/// resumes once per frame, after the frame's updates, whenever what it waits for is over.
+/// </summary>
+public sealed class RoutineRunner
+{
+    // Rounding of float frame times must not push a wait one frame late.
+    private const double TimeEpsilon = 1e-6;
+
+    private readonly World _world;
+    private readonly List<Routine> _running = new();
+    private readonly List<Routine> _started = new();
+
+    internal RoutineRunner(World world) => _world = world;
+
+    /// <summary>The number of routines still running.</summary>
+    public int Count => _running.Count + _started.Count;
+
+    internal Routine Start(Component owner, IEnumerator steps)
+    {
+        var routine = new Routine(owner, steps);
+        Advance(routine);
+        if (!routine.IsDone) _started.Add(routine);
+        return routine;
+    }
+
+    internal void Stop(Routine routine) => routine.IsDone = true;
+
+    internal void StopAll(Component owner)
+    {
+        foreach (var r in _running) if (r.Owner == owner) r.IsDone = true;
+        foreach (var r in _started) if (r.Owner == owner) r.IsDone = true;
+    }
+
+    internal void Step()
+    {
+        // Routines started during this frame already ran their first step; they resume next frame.
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsDone) continue;
+            if (routine.Owner.IsDestroyed) { routine.IsDone = true; continue; }
+            if (IsWaiting(routine)) continue;
+            Advance(routine);
+        }
+        _running.RemoveAll(static r => r.IsDone);
+        if (_started.Count > 0)
+        {
+            foreach (var r in _started) if (!r.IsDone) _running.Add(r);
+            _started.Clear();
+        }
+    }
+
+    private bool IsWaiting(Routine routine)
+    {
+        switch (routine.Waiting)
+        {
+            case null:
+                return false;
+            case WaitSeconds seconds:
+                double now = seconds.RealTime ? _world.Time.UnscaledTime : _world.Time.TimePrecise;
+                return now + TimeEpsilon < routine.WaitUntilTime;
+            case WaitUntil until:
+                return !until.Condition();
+            case Task task:
+                return !task.IsCompleted;
+            case Routine other:
+                return !other.IsDone;
+            default:
+                return false;
+        }
+    }
+
+    private void Advance(Routine routine)
+    {
+        while (true)
+        {
+            var current = routine.Current;
+            if (current is null) { routine.IsDone = true; return; }
+
+            bool moved;
+            try
+            {
+                moved = current.MoveNext();
+            }
+            catch (Exception e)
+            {
+                routine.IsDone = true;
+                _world.ReportException(routine.Owner, "routine", e);
+                return;
+            }
+
+            if (!moved)
+            {
+                routine.Pop();
+                if (routine.Current is null) { routine.IsDone = true; return; }
+                continue; // the enclosing routine goes on in the same frame
+            }
+
+            var yielded = current.Current;
+            if (yielded is IEnumerator nested)
+            {
+                routine.Push(nested);
+                continue;
+            }
+            routine.Waiting = yielded;
+            if (yielded is WaitSeconds seconds)
+            {
+                double now = seconds.RealTime ? _world.Time.UnscaledTime : _world.Time.TimePrecise;
+                routine.WaitUntilTime = now + seconds.Duration;
+            }
+            return;
+        }
+    }
+}
