@@ -20,6 +20,7 @@ public sealed class Routine
     /// <summary>True once the routine ran to its end or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
+    internal long StartFrame { get; init; }
     internal object? Waiting { get; set; }
     internal double WaitUntilTime { get; set; }
 

@@ -14,18 +14,17 @@ public sealed class RoutineRunner
 
     private readonly World _world;
     private readonly List<Routine> _running = new();
-    private readonly List<Routine> _started = new();
 
     internal RoutineRunner(World world) => _world = world;
 
     /// <summary>The number of routines still running.</summary>
-    public int Count => _running.Count + _started.Count;
+    public int Count => _running.Count;
 
     internal Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(owner, steps);
+        var routine = new Routine(owner, steps) { StartFrame = _world.Time.FrameCount };
         Advance(routine);
-        if (!routine.IsDone) _started.Add(routine);
+        if (!routine.IsDone) _running.Add(routine);
         return routine;
     }
 
@@ -34,26 +33,21 @@ public sealed class RoutineRunner
     internal void StopAll(Component owner)
     {
         foreach (var r in _running) if (r.Owner == owner) r.IsDone = true;
-        foreach (var r in _started) if (r.Owner == owner) r.IsDone = true;
     }
 
     internal void Step()
     {
-        // Routines started during this frame already ran their first step; they resume next frame.
+        long frame = _world.Time.FrameCount;
         for (int i = 0; i < _running.Count; i++)
         {
             var routine = _running[i];
-            if (routine.IsDone) continue;
+            // A routine started during this frame already ran its first step; it resumes next frame.
+            if (routine.IsDone || routine.StartFrame == frame) continue;
             if (routine.Owner.IsDestroyed) { routine.IsDone = true; continue; }
             if (IsWaiting(routine)) continue;
             Advance(routine);
         }
         _running.RemoveAll(static r => r.IsDone);
-        if (_started.Count > 0)
-        {
-            foreach (var r in _started) if (!r.IsDone) _running.Add(r);
-            _started.Clear();
-        }
     }
 
     private bool IsWaiting(Routine routine)
