@@ -64,7 +64,7 @@ public sealed class World : IDisposable
     public GameLog Log { get; }
 
     /// <summary>Where sound goes; silent until a host with a sound device plugs one in.</summary>
-    public IAudioOutput Audio { get; set; } = NullAudioOutput.Instance;
+    public IAudioOutput Audio { get; set; } = new NullAudioOutput();
 
     /// <summary>Folder for saves, logs and other files, or null when the world keeps nothing on disk.</summary>
     public string? DataDirectory { get; }

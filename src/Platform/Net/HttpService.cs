@@ -1,7 +1,35 @@
 namespace Platform.Net;
 
-/// <summary>HTTP GET of text documents, polled by routines.</summary>
+/// <summary>
+/// HTTP GET of text documents. The transfer runs in the background; a routine polls the returned
+/// request (<c>yield return Wait.Until(() => request.IsDone)</c>). Nothing here throws to the caller:
+/// every failure ends the request with a readable <see cref="HttpTextRequest.Error"/>.
+/// </summary>
 public sealed class HttpService : IDisposable
 {
-    public void Dispose() { }
+    // Each request brings its own time-out, so the client's own is switched off.
+    private readonly HttpClient _client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+    private bool _disposed;
+
+    /// <summary>Starts a GET of <paramref name="url"/> that fails if it is not complete within <paramref name="timeout"/>.</summary>
+    /// <param name="url">An absolute http or https address.</param>
+    /// <param name="timeout">How long the whole transfer, body included, may take.</param>
+    public HttpTextRequest Get(string url, TimeSpan timeout)
+    {
+        if (_disposed) return HttpTextRequest.Failed(url, "The download service is already closed.");
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return HttpTextRequest.Failed(url, $"Only http and https addresses can be downloaded, not '{url}'.");
+        if (timeout <= TimeSpan.Zero) return HttpTextRequest.Failed(url, $"The time-out must be positive, not {timeout}.");
+        return HttpTextRequest.Start(_client, uri, timeout);
+    }
+
+    /// <summary>Closes the connections; requests still running end as aborted.</summary>
+    public void Dispose()
+    {
+        _disposed = true;
+        _client.Dispose();
+    }
 }

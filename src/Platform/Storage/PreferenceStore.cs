@@ -1,16 +1,253 @@
+using System.Buffers;
+using System.Runtime.InteropServices;
+using System.Text.Json;
 using Platform.Diagnostics;
 
 namespace Platform.Storage;
 
-/// <summary>Typed key-value store of the player's progress and settings.</summary>
+/// <summary>
+/// Typed key-value store of the player's progress and settings. Values live in memory; reading a
+/// key that was never written gives 0, 0f or "". The file is rewritten at most once per write
+/// interval while something changed, on <see cref="Flush"/>, on <see cref="Dispose"/> and when the
+/// process receives SIGTERM. Each write goes to a temporary file that is flushed to disk and then
+/// renamed over the old one, so a crash at any moment leaves either the old or the new file.
+/// </summary>
+/// <remarks>
+/// Meant for the main thread; the only other thread that touches it is the SIGTERM handler, which
+/// takes the same lock as every change.
+/// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
-    public PreferenceStore(string? filePath, GameLog log) { _ = filePath; _ = log; }
+    /// <summary>How long changes may wait in memory before the file is rewritten, unless another interval is given.</summary>
+    public static readonly TimeSpan DefaultWriteInterval = TimeSpan.FromSeconds(1);
 
-    internal void Tick() { }
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
+    private readonly GameLog _log;
+    private readonly TimeProvider _clock;
+    private readonly TimeSpan _writeInterval;
+    private readonly string? _filePath;
+    private readonly string? _tempPath;
+    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private readonly Utf8JsonWriter _json;
+    private readonly PosixSignalRegistration? _sigterm;
+    private bool _dirty;
+    private long _dirtySince;
+    private bool _writeFailing;
+    private bool _disposed;
+
+    /// <summary>
+    /// Opens the store kept in <paramref name="filePath"/>, or a store that never touches the disk
+    /// when it is null. A file that cannot be read as preferences is moved aside and the store starts empty.
+    /// </summary>
+    /// <param name="filePath">The preference file, or null to keep everything in memory.</param>
+    /// <param name="log">Where failures to read or write the file are reported.</param>
+    /// <param name="clock">The clock that paces writes; the system clock unless a test gives its own.</param>
+    /// <param name="writeInterval">How long changes may wait before they are written; <see cref="DefaultWriteInterval"/> when null.</param>
+    public PreferenceStore(string? filePath, GameLog log, TimeProvider? clock = null, TimeSpan? writeInterval = null)
+    {
+        _log = log;
+        _clock = clock ?? TimeProvider.System;
+        _writeInterval = writeInterval ?? DefaultWriteInterval;
+        _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        if (filePath is null) return;
+
+        _filePath = Path.GetFullPath(filePath);
+        _tempPath = _filePath + ".tmp";
+        Load();
+        _sigterm = RegisterSigterm();
+    }
+
+    /// <summary>The file the store is kept in, or null when it lives in memory only.</summary>
+    public string? FilePath => _filePath;
+
+    /// <summary>Times the file was written; lets tests see the write pacing.</summary>
+    internal int WriteCount { get; private set; }
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another type.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    /// <summary>The float under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another type.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String! : defaultValue;
+
+    /// <summary>Stores an integer, replacing whatever the key held.</summary>
+    public void SetInt(string key, int value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a float, replacing whatever the key held.</summary>
+    public void SetFloat(string key, float value) => Set(key, PreferenceValue.Of(value));
+
+    /// <summary>Stores a text, replacing whatever the key held.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        Set(key, PreferenceValue.Of(value));
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a value of any type.</summary>
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Removes <paramref name="key"/> and its value.</summary>
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_values.Remove(key)) MarkDirty();
+        }
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            if (_values.Count == 0) return;
+            _values.Clear();
+            MarkDirty();
+        }
+    }
 
     /// <summary>Writes pending changes now.</summary>
-    public void Flush() { }
+    public void Flush()
+    {
+        lock (_gate)
+        {
+            if (_dirty) Write();
+        }
+    }
 
-    public void Dispose() { }
+    /// <summary>Writes what is pending and stops listening for SIGTERM; later changes stay in memory.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            if (_dirty) Write();
+            _disposed = true;
+            _json.Dispose();
+        }
+        _sigterm?.Dispose();
+    }
+
+    /// <summary>End of every frame: writes the file once changes have waited a write interval.</summary>
+    internal void Tick()
+    {
+        if (!Volatile.Read(ref _dirty) || _filePath is null) return;
+        lock (_gate)
+        {
+            if (_dirty && _clock.GetElapsedTime(_dirtySince) >= _writeInterval) Write();
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_gate)
+        {
+            ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_values, key, out bool existed);
+            if (existed && slot.SameAs(value)) return;
+            slot = value;
+            MarkDirty();
+        }
+    }
+
+    private void MarkDirty()
+    {
+        if (_dirty) return;
+        _dirtySince = _clock.GetTimestamp();
+        _dirty = true;
+    }
+
+    // Called with the lock held.
+    private void Write()
+    {
+        if (_filePath is null || _tempPath is null || _disposed)
+        {
+            _dirty = false;
+            return;
+        }
+        _buffer.ResetWrittenCount();
+        _json.Reset(_buffer);
+        PreferenceFile.Write(_json, _values);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
+            using (var file = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(_buffer.WrittenSpan);
+                file.Flush(flushToDisk: true);
+            }
+            File.Move(_tempPath, _filePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Keep the changes and try again after another interval rather than every frame.
+            _dirtySince = _clock.GetTimestamp();
+            if (!_writeFailing) _log.Error($"The preferences could not be saved to {_filePath} ({e.Message}); trying again later.");
+            _writeFailing = true;
+            return;
+        }
+        if (_writeFailing) _log.Info($"The preferences are saved to {_filePath} again.");
+        _writeFailing = false;
+        _dirty = false;
+        WriteCount++;
+    }
+
+    private void Load()
+    {
+        if (!File.Exists(_filePath)) return;
+        byte[] contents;
+        try
+        {
+            contents = File.ReadAllBytes(_filePath!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The preferences in {_filePath} cannot be read ({e.Message}); starting with empty preferences.");
+            return;
+        }
+        try
+        {
+            PreferenceFile.Read(contents, _values);
+        }
+        catch (InvalidDataException e)
+        {
+            _values.Clear();
+            MoveAside(e.Message);
+        }
+    }
+
+    private void MoveAside(string reason)
+    {
+        string stem = $"{_filePath}.damaged-{_clock.GetLocalNow():yyyyMMdd-HHmmss}";
+        string aside = stem;
+        for (int n = 2; Path.Exists(aside); n++) aside = $"{stem}-{n}";
+        try
+        {
+            File.Move(_filePath!, aside);
+            _log.Error($"The preferences in {_filePath} are damaged ({reason}); moved them to {aside} and starting with empty preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"The preferences in {_filePath} are damaged ({reason}) and could not be moved aside ({e.Message}); starting with empty preferences.");
+        }
+    }
+
+    private PosixSignalRegistration? RegisterSigterm()
+    {
+        try
+        {
+            // Not cancelling the signal lets the process end as usual once the file is written.
+            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Flush());
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
+    }
 }

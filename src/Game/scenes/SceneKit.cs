@@ -1,0 +1,36 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Rendering;
+
+namespace Game.Scenes;
+
+/// <summary>Small builders for scene content made of lit primitives.</summary>
+public static class SceneKit
+{
+    /// <summary>An object drawn as one primitive of the given size and colour.</summary>
+    public static GameObject Shape(World world, string name, PrimitiveShape shape, Vector3 position, Vector3 size, Color color, Transform? parent = null)
+    {
+        var go = world.CreateObject(name, parent);
+        go.Transform.LocalPosition = position;
+        go.AddComponent<MeshRenderer>(r => { r.Shape = shape; r.Size = size; r.Color = color; });
+        return go;
+    }
+
+    /// <summary>The sun and its ambient light.</summary>
+    public static GameObject Sun(World world, Vector3 eulerDegrees)
+    {
+        var sun = world.CreateObject("Directional Light");
+        sun.Transform.LocalEulerAngles = eulerDegrees;
+        sun.AddComponent<DirectionalLight>();
+        return sun;
+    }
+
+    /// <summary>The main camera at <paramref name="position"/>, looking at <paramref name="target"/>.</summary>
+    public static Camera MainCamera(World world, Vector3 position, Vector3 target, float fieldOfView = 40f)
+    {
+        var go = world.CreateObject("Main Camera");
+        go.Transform.Position = position;
+        go.Transform.LookAt(target);
+        return go.AddComponent<Camera>(c => c.FieldOfView = fieldOfView);
+    }
+}

@@ -1,0 +1,147 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Platform.Net;
+
+namespace Platform.Tests.Net;
+
+public sealed class HttpServiceTests : IDisposable
+{
+    private const string Document = "{\"dataPac_map\":{\"element0\":{\"Name\":\"カフェ\"}}}";
+    private static readonly TimeSpan Generous = TimeSpan.FromSeconds(20);
+
+    private readonly HttpService _http = new();
+    private readonly LocalHttpServer _server = new(Respond);
+
+    public void Dispose()
+    {
+        _http.Dispose();
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void SuccessGivesTheBodyAsText()
+    {
+        using var request = _http.Get(_server.Url("/quillon/data_v3_def.json?t=20261223120000"), Generous);
+
+        WaitUntilDone(request);
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal(200, request.StatusCode);
+        Assert.Equal(Document, request.Text);
+        Assert.Null(request.Error);
+    }
+
+    [Theory]
+    [InlineData("/status/404", 404)]
+    [InlineData("/status/500", 500)]
+    [InlineData("/status/503", 503)]
+    public void ErrorStatusFailsWithTheStatus(string path, int status)
+    {
+        using var request = _http.Get(_server.Url(path), Generous);
+
+        WaitUntilDone(request);
+
+        Assert.False(request.Succeeded);
+        Assert.Equal(status, request.StatusCode);
+        Assert.Contains($"HTTP {status}", request.Error);
+        Assert.Contains(path, request.Error);
+    }
+
+    [Theory]
+    [InlineData("/silent")]
+    [InlineData("/half-body")]
+    public void AnswerNotCompleteWithinTheTimeOutFails(string path)
+    {
+        using var request = _http.Get(_server.Url(path), TimeSpan.FromMilliseconds(300));
+
+        WaitUntilDone(request);
+
+        Assert.False(request.Succeeded);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Equal("", request.Text);
+        Assert.Contains("within 0.3 s", request.Error);
+    }
+
+    [Fact]
+    public void RefusedConnectionFailsWithAReadableError()
+    {
+        var closed = new TcpListener(IPAddress.Loopback, 0);
+        closed.Start();
+        int port = ((IPEndPoint)closed.LocalEndpoint).Port;
+        closed.Stop();
+
+        using var request = _http.Get($"http://127.0.0.1:{port}/doc.json", Generous);
+
+        WaitUntilDone(request);
+
+        Assert.False(request.Succeeded);
+        Assert.Equal(0, request.StatusCode);
+        Assert.Contains("refused", request.Error);
+    }
+
+    [Theory]
+    [InlineData("ftp://127.0.0.1/data.json")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("/quillon/data_v3_def.json")]
+    [InlineData("not an address")]
+    [InlineData("")]
+    public void AddressThatIsNotHttpFailsAtOnce(string url)
+    {
+        using var request = _http.Get(url, Generous);
+
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.Contains("Only http and https", request.Error);
+    }
+
+    [Fact]
+    public void ReleasingARunningRequestAbortsIt()
+    {
+        var request = _http.Get(_server.Url("/silent"), Generous);
+
+        request.Dispose();
+
+        Assert.True(request.IsDone);
+        Assert.False(request.Succeeded);
+        Assert.Contains("aborted", request.Error);
+    }
+
+    [Fact]
+    public void ClosedServiceFailsInsteadOfThrowing()
+    {
+        var running = _http.Get(_server.Url("/silent"), Generous);
+        _http.Dispose();
+        using var late = _http.Get(_server.Url("/doc.json"), Generous);
+
+        WaitUntilDone(running);
+        Assert.False(running.Succeeded);
+        Assert.NotNull(running.Error);
+        Assert.True(late.IsDone);
+        Assert.False(late.Succeeded);
+        Assert.NotNull(late.Error);
+    }
+
+    private static async Task Respond(string path, Stream stream, CancellationToken stop)
+    {
+        switch (path)
+        {
+            case "/silent":
+                await Task.Delay(Timeout.Infinite, stop);
+                break;
+            case "/half-body":
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n{\"dataPac"), stop);
+                await Task.Delay(Timeout.Infinite, stop);
+                break;
+            case var status when status.StartsWith("/status/", StringComparison.Ordinal):
+                await LocalHttpServer.WriteAnswer(stream, int.Parse(status["/status/".Length..]), "Failure", "{\"error\":true}");
+                break;
+            default:
+                await LocalHttpServer.WriteAnswer(stream, 200, "OK", Document);
+                break;
+        }
+    }
+
+    private static void WaitUntilDone(HttpTextRequest request) =>
+        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(30)), "the request never finished");
+}

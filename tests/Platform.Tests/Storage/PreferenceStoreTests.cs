@@ -1,0 +1,246 @@
+using Platform.Diagnostics;
+using Platform.Storage;
+
+namespace Platform.Tests.Storage;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly GameLog _log = new(echoToConsole: false);
+    private readonly ManualClock _clock = new();
+
+    private string PrefsPath => _folder.File("prefs.json");
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _folder.Dispose();
+    }
+
+    [Fact]
+    public void MissingKeysReadAsZeroAndEmpty()
+    {
+        using var store = Open();
+
+        Assert.Equal(0, store.GetInt("check"));
+        Assert.Equal(0f, store.GetFloat("data_volume"));
+        Assert.Equal("", store.GetString("IABTCF_TCString"));
+        Assert.False(store.HasKey("check"));
+        Assert.Equal(7, store.GetInt("check", 7));
+    }
+
+    public static TheoryData<string, object> StoredValues => new()
+    {
+        { "int", 0 },
+        { "int", int.MinValue },
+        { "int", int.MaxValue },
+        { "float", 0.1f },
+        { "float", -1234.5678f },
+        { "float", float.Epsilon },
+        { "float", float.NaN },
+        { "float", float.NegativeInfinity },
+        { "string", "" },
+        { "string", "CPq\"\\/{}\n" },
+        { "string", "日本語のテキスト" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredValues))]
+    public void ValueKeepsItsTypeAndValueAcrossAReload(string kind, object value)
+    {
+        using (var first = Open())
+        {
+            Write(first, "k", kind, value);
+            first.Flush();
+        }
+
+        using var reopened = Open();
+
+        Assert.True(reopened.HasKey("k"));
+        Assert.Equal(value, Read(reopened, "k", kind));
+        foreach (var other in new[] { "int", "float", "string" })
+        {
+            if (other != kind) Assert.Equal(Default(other), Read(reopened, "k", other));
+        }
+    }
+
+    [Fact]
+    public void ChangesWithinTheIntervalMakeOneWriteAndALaterChangeAnother()
+    {
+        using var store = Open();
+
+        // Twenty saves a second, as a player standing in a busy area makes them.
+        for (int save = 0; save < 20; save++)
+        {
+            store.SetInt("data_money", save);
+            store.SetFloat("data_position_x", save * 0.25f);
+            store.Tick();
+            _clock.Advance(0.05);
+        }
+        Assert.Equal(0, store.WriteCount);
+        Assert.False(File.Exists(PrefsPath));
+
+        store.Tick();
+        store.Tick();
+        Assert.Equal(1, store.WriteCount);
+        Assert.Equal(19, ReloadedInt("data_money"));
+
+        _clock.Advance(0.5);
+        store.SetInt("data_money", 1000);
+        _clock.Advance(0.9);
+        store.Tick();
+        Assert.Equal(1, store.WriteCount);
+        _clock.Advance(0.1);
+        store.Tick();
+        Assert.Equal(2, store.WriteCount);
+        Assert.Equal(1000, ReloadedInt("data_money"));
+    }
+
+    [Fact]
+    public void StoringTheValuesAlreadyHeldSchedulesNoWrite()
+    {
+        using var store = Open();
+        store.SetInt("data_money", 5);
+        store.SetFloat("data_volume", float.NaN);
+        store.SetString("name", "a");
+        store.Flush();
+
+        store.SetInt("data_money", 5);
+        store.SetFloat("data_volume", float.NaN);
+        store.SetString("name", "a");
+        _clock.Advance(10);
+        store.Tick();
+        store.Flush();
+
+        Assert.Equal(1, store.WriteCount);
+    }
+
+    [Fact]
+    public void FlushAndDisposeWriteAtOnce()
+    {
+        var store = Open();
+        store.SetInt("a", 1);
+        store.Flush();
+        Assert.Equal(1, ReloadedInt("a"));
+
+        store.SetInt("b", 2);
+        store.DeleteKey("a");
+        store.Dispose();
+
+        using var reopened = Reload();
+        Assert.False(reopened.HasKey("a"));
+        Assert.Equal(2, reopened.GetInt("b"));
+    }
+
+    [Fact]
+    public void DeleteAllIsWrittenAsAnEmptyStore()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("a", 1);
+            store.SetString("b", "x");
+            store.Flush();
+            store.DeleteAll();
+        }
+
+        using var reopened = Reload();
+        Assert.False(reopened.HasKey("a"));
+        Assert.False(reopened.HasKey("b"));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"ints\":{\"check\":1}")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\":{\"check\":\"1\"}}")]
+    [InlineData("{\"ints\":{\"check\":1.5}}")]
+    [InlineData("{\"floats\":{\"data_volume\":true}}")]
+    [InlineData("{\"strings\":{\"name\":3}}")]
+    [InlineData("{\"ints\":[1]}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void DamagedFileIsMovedAsideAndTheStoreStartsEmpty(string contents)
+    {
+        File.WriteAllText(PrefsPath, contents);
+
+        using var store = Open();
+
+        string aside = PrefsPath + ".damaged-20261223-120000";
+        Assert.False(store.HasKey("check"));
+        Assert.Equal(contents, File.ReadAllText(aside));
+        Assert.False(File.Exists(PrefsPath));
+        Assert.True(_log.Contains(aside), string.Join("\n", _log.Recent));
+
+        store.SetInt("check", 1);
+        store.Flush();
+        Assert.Equal(1, ReloadedInt("check"));
+    }
+
+    [Fact]
+    public void SecondDamagedFileInTheSameSecondDoesNotReplaceTheFirst()
+    {
+        File.WriteAllText(PrefsPath, "first");
+        Open().Dispose();
+        File.WriteAllText(PrefsPath, "second");
+        Open().Dispose();
+
+        Assert.Equal("first", File.ReadAllText(PrefsPath + ".damaged-20261223-120000"));
+        Assert.Equal("second", File.ReadAllText(PrefsPath + ".damaged-20261223-120000-2"));
+    }
+
+    [Fact]
+    public void FailedWriteIsReportedOnceKeepsTheValuesAndIsRetried()
+    {
+        string blocker = _folder.File("blocker");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        using var store = new PreferenceStore(Path.Combine(blocker, "prefs.json"), _log, _clock);
+
+        store.SetInt("data_money", 3);
+        store.Flush();
+        _clock.Advance(5);
+        store.Tick();
+        store.Flush();
+
+        Assert.Equal(3, store.GetInt("data_money"));
+        Assert.Single(_log.Recent, line => line.Contains("could not be saved", StringComparison.Ordinal));
+
+        File.Delete(blocker);
+        _clock.Advance(5);
+        store.Tick();
+        Assert.Equal(1, store.WriteCount);
+    }
+
+    private PreferenceStore Open() => new(PrefsPath, _log, _clock);
+
+    // A second store on the same file, as the next start of the game would see it.
+    private PreferenceStore Reload() => new(PrefsPath, new GameLog(echoToConsole: false), _clock);
+
+    private int ReloadedInt(string key)
+    {
+        using var store = Reload();
+        return store.GetInt(key);
+    }
+
+    private static void Write(PreferenceStore store, string key, string kind, object value)
+    {
+        switch (kind)
+        {
+            case "int": store.SetInt(key, (int)value); break;
+            case "float": store.SetFloat(key, (float)value); break;
+            default: store.SetString(key, (string)value); break;
+        }
+    }
+
+    private static object Read(PreferenceStore store, string key, string kind) => kind switch
+    {
+        "int" => store.GetInt(key),
+        "float" => store.GetFloat(key),
+        _ => store.GetString(key),
+    };
+
+    private static object Default(string kind) => kind switch
+    {
+        "int" => 0,
+        "float" => 0f,
+        _ => "",
+    };
+}
