@@ -20,6 +20,12 @@ public enum OverlayCommandKind
 
     /// <summary>One run of text whose top-left corner is the bounds' position.</summary>
     Text,
+
+    /// <summary>
+    /// The outline of a rectangle, <see cref="OverlayCommand.Thickness"/> pixels wide inside the bounds,
+    /// with rounded corners when <see cref="OverlayCommand.CornerRadius"/> is above 0.
+    /// </summary>
+    RectOutline,
 }
 
 /// <summary>
