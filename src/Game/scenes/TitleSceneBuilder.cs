@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
+using Platform.UI;
 
 namespace Game.Scenes;
 
@@ -13,14 +14,52 @@ public static class TitleSceneBuilder
     {
         world.Time.TargetFrameRate = 60;
         SceneKit.Sun(world, new Vector3(50f, -30f, 0f));
-        SceneKit.MainCamera(world, new Vector3(0f, 13f, -11f), new Vector3(0f, 0f, 1f));
+        SceneKit.MainCamera(world, new Vector3(0f, 17f, -13.5f), new Vector3(0f, 0f, 0.2f));
 
-        BuildFloor(world, columns: 8, rows: 10, tile: 1.5f);
+        BuildFloor(world, columns: 8, rows: 14, tile: 1.5f);
         BuildCounter(world, new Vector3(0f, 0f, 3.5f));
         BuildBurger(world, new Vector3(0f, 1.6f, 3.5f));
         BuildFigure(world, new Vector3(-2.2f, 0f, 1.5f));
         BuildTable(world, new Vector3(3f, 0f, -0.5f));
         BuildTable(world, new Vector3(-3f, 0f, -2.5f));
+        BuildTitle(world);
+    }
+
+    private static void BuildTitle(World world)
+    {
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var banner = world.CreateObject("TitleBanner", canvas.Transform);
+        banner.AddComponent<Panel>(p =>
+        {
+            p.AnchorMin = p.AnchorMax = new Vector2(0.5f, 1f);
+            p.Pivot = new Vector2(0.5f, 1f);
+            p.AnchoredPosition = new Vector2(0f, -70f);
+            p.Size = new Vector2(440f, 150f);
+            p.Color = Palette.Cream.WithAlpha(235);
+            p.CornerRadius = 28f;
+            p.OutlineColor = Palette.Counter;
+            p.OutlineThickness = 4f;
+        });
+        AddLine(world, banner, "Name", GameInfo.Title, 52f, bold: true, y: 22f, Palette.Counter);
+        AddLine(world, banner, "Tagline", "Build the busiest diner in town", 22f, bold: false, y: 92f, Palette.Ink);
+    }
+
+    private static void AddLine(World world, GameObject banner, string name, string text, float size, bool bold, float y, Color color)
+    {
+        world.CreateObject(name, banner.Transform).AddComponent<Text>(t =>
+        {
+            t.AnchorMin = new Vector2(0f, 1f);
+            t.AnchorMax = new Vector2(1f, 1f);
+            t.Pivot = new Vector2(0.5f, 1f);
+            t.AnchoredPosition = new Vector2(0f, -y);
+            t.Size = new Vector2(0f, size * 1.3f);
+            t.Text = text;
+            t.FontSize = size;
+            t.Bold = bold;
+            t.Color = color;
+            t.HorizontalAlignment = HorizontalAlignment.Center;
+        });
     }
 
     private static void BuildFloor(World world, int columns, int rows, float tile)
@@ -46,6 +85,9 @@ public static class TitleSceneBuilder
         var counter = SceneKit.Shape(world, "Counter", PrimitiveShape.Cube, at + new Vector3(0f, 0.5f, 0f), new Vector3(4f, 1f, 1.2f), Palette.Counter);
         SceneKit.Shape(world, "Top", PrimitiveShape.Cube, new Vector3(0f, 0.55f, 0f), new Vector3(4.2f, 0.1f, 1.4f), Palette.CounterTop, counter.Transform);
         counter.AddComponent<BlobShadow>(s => { s.Radius = 2.4f; s.Opacity = 0.25f; });
+        var sign = world.CreateObject("Sign", counter.Transform);
+        sign.Transform.LocalPosition = new Vector3(0f, 0.05f, -0.62f);
+        sign.AddComponent<TextLabel3D>(l => { l.Text = "BURGERS"; l.Size = 0.5f; l.Bold = true; l.Color = Palette.Cream; l.Mode = LabelMode.Flat; });
     }
 
     private static void BuildBurger(World world, Vector3 at)
