@@ -16,4 +16,10 @@ public sealed class BoxObstacle : Component
 
     /// <summary>Whether the navigation surface leaves it out of the walkable area.</summary>
     public bool CarvesNavigation { get; set; } = true;
+
+    internal ObstacleFootprint Footprint() => ObstacleFootprint.Box(Transform, Center, Size);
+
+    internal override void OnAttached() => World.Physics.Obstacles.Add(this);
+
+    internal override void OnDetached() => World.Physics.Obstacles.Remove(this);
 }

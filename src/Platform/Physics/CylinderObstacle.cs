@@ -17,4 +17,10 @@ public sealed class CylinderObstacle : Component
 
     /// <summary>Whether the navigation surface leaves it out of the walkable area.</summary>
     public bool CarvesNavigation { get; set; } = true;
+
+    internal ObstacleFootprint Footprint() => ObstacleFootprint.Cylinder(Transform, Center, Radius, Height);
+
+    internal override void OnAttached() => World.Physics.Obstacles.Add(this);
+
+    internal override void OnDetached() => World.Physics.Obstacles.Remove(this);
 }

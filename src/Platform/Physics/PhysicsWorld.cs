@@ -1,14 +1,36 @@
+using System.Numerics;
 using Platform.Core;
 
 namespace Platform.Physics;
 
-/// <summary>Trigger volumes, bodies and static obstacles of one world.</summary>
+/// <summary>
+/// Trigger volumes, bodies and static obstacles of one world. Once per frame, before Update, it tells
+/// the objects of every body and volume that began or stopped overlapping.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World _world;
+    internal PhysicsWorld(World world) => Triggers = new TriggerOverlaps(world);
 
-    internal PhysicsWorld(World world) => _world = world;
+    /// <summary>The pull of gravity, for the game's own ballistic arithmetic; nothing here falls by itself.</summary>
+    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Every box obstacle that exists, shown or hidden, in the order it was added.</summary>
+    public IReadOnlyList<BoxObstacle> BoxObstacles => Obstacles.Boxes;
+
+    /// <summary>Every cylinder obstacle that exists, shown or hidden, in the order it was added.</summary>
+    public IReadOnlyList<CylinderObstacle> CylinderObstacles => Obstacles.Cylinders;
+
+    internal TriggerOverlaps Triggers { get; }
+
+    internal ObstacleSet Obstacles { get; } = new();
+
+    /// <summary>
+    /// Clears <paramref name="results"/> and fills it with the objects whose active bodies or trigger
+    /// volumes touch the ball, each object once. Returns how many were found.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, List<GameObject> results) =>
+        Triggers.OverlapSphere(center, radius, results);
 
     /// <summary>The trigger overlap step: reports bodies entering and leaving volumes.</summary>
-    internal void Step() { _ = _world; }
+    internal void Step() => Triggers.Step();
 }

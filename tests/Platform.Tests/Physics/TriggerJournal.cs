@@ -1,0 +1,13 @@
+using Platform.Core;
+
+namespace Platform.Tests.Physics;
+
+/// <summary>Writes every trigger callback its object gets as "enter other" or "exit other".</summary>
+internal sealed class TriggerJournal : Component
+{
+    public List<string> Entries { get; } = new();
+
+    protected internal override void OnTriggerEnter(GameObject other) => Entries.Add($"enter {other.Name}");
+
+    protected internal override void OnTriggerExit(GameObject other) => Entries.Add($"exit {other.Name}");
+}
