@@ -1,0 +1,92 @@
+using System.Numerics;
+using Platform.UI;
+using RlColor = Raylib_cs.Color;
+
+namespace Platform.Raylib.Fonts;
+
+/// <summary>
+/// Lays out and draws text with the <see cref="FontLibrary"/>, glyph by glyph, so Latin and
+/// Japanese mix in one line. Measuring and drawing run the same layout, so what the overlay
+/// measures is what appears. Each line is a box <see cref="LineHeight"/> times the font size tall
+/// with the glyphs centred in it, the same box the overlay's headless measurer assumes. Positions
+/// are the top-left corner of the first line's box, in pixels of whatever space raylib is drawing
+/// in (the screen, or a label's plane in 3D).
+/// </summary>
+internal sealed class TextRenderer : ITextMeasurer
+{
+    /// <summary>Height of a line's box, in multiples of the font size.</summary>
+    public const float LineHeight = 1.2f;
+
+    private static readonly Vector2[] OutlineDirections =
+    [
+        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+    ];
+
+    private readonly FontLibrary _fonts;
+
+    public TextRenderer(FontLibrary fonts) => _fonts = fonts;
+
+    /// <summary>Width of the widest line and height of all line boxes, in pixels.</summary>
+    public Vector2 Measure(string text, float size, bool bold) => Layout(text, Vector2.Zero, size, bold, default, 0f, draw: false);
+
+    /// <summary>The size of text drawn by <see cref="DrawOutlined"/> with an outline of <paramref name="width"/> pixels.</summary>
+    public Vector2 MeasureOutlined(string text, float size, bool bold, float width) =>
+        Layout(text, Vector2.Zero, size, bold, default, width, draw: false);
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/>.</summary>
+    public void Draw(string text, Vector2 topLeft, float size, bool bold, RlColor color) =>
+        Layout(text, topLeft, size, bold, color, 0f, draw: true);
+
+    /// <summary>
+    /// Draws text with a thin outline of <paramref name="width"/> pixels around every glyph; the
+    /// glyphs move apart by the outline's width so neighbouring outlines do not run into each other.
+    /// </summary>
+    public void DrawOutlined(string text, Vector2 topLeft, float size, bool bold, RlColor fill, RlColor outline, float width)
+    {
+        if (outline.A == 0 || width <= 0f)
+        {
+            Draw(text, topLeft, size, bold, fill);
+            return;
+        }
+        foreach (var d in OutlineDirections) Layout(text, topLeft + d * width, size, bold, outline, width, draw: true);
+        Layout(text, topLeft, size, bold, fill, width, draw: true);
+    }
+
+    private Vector2 Layout(string text, Vector2 origin, float size, bool bold, RlColor color, float spacing, bool draw)
+    {
+        if (text.Length == 0 || size <= 0f) return Vector2.Zero;
+        _fonts.Require(text);
+        float x = 0f, widest = 0f;
+        int lines = 1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int c = rune.Value;
+            if (c == '\n')
+            {
+                widest = MathF.Max(widest, x);
+                x = 0f;
+                lines++;
+                continue;
+            }
+            if (GlyphRanges.IsControl(c)) continue;
+            var font = _fonts.Pick(c, bold, size);
+            if (draw && c != ' ')
+            {
+                var at = origin + new Vector2(x, ((lines - 1) * LineHeight + (LineHeight - 1f) / 2f) * size);
+                Rl.DrawTextCodepoint(font, c, at, size, color);
+                // IPA Gothic has no bold cut: a second pass a hair to the right thickens the strokes.
+                if (bold && GlyphRanges.IsCjk(c)) Rl.DrawTextCodepoint(font, c, at + new Vector2(size * 0.04f, 0f), size, color);
+            }
+            x += Advance(font, c, size) + spacing;
+        }
+        widest = MathF.Max(widest, x);
+        return new Vector2(widest, lines * LineHeight * size);
+    }
+
+    private static float Advance(Raylib_cs.Font font, int codepoint, float size)
+    {
+        float scale = size / font.BaseSize;
+        int advance = Rl.GetGlyphInfo(font, codepoint).AdvanceX;
+        return (advance != 0 ? advance : Rl.GetGlyphAtlasRec(font, codepoint).Width) * scale;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Raylib.Meshes;
+using Platform.Raylib.OverlayDrawing;
+using Platform.Raylib.Fonts;
+using Platform.Rendering;
+using Platform.UI;
+using Raylib_cs;
+
+namespace Platform.Raylib.Scene;
+
+/// <summary>
+/// Draws one frame of what the world holds: the lit primitives through the main camera, blob
+/// shadows, labels, then the overlay on top. It only reads the world; game rules never run here.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Platform.Rendering.Color DefaultBackground = new(250, 226, 190);
+
+    private readonly SceneContents _contents = new();
+    private readonly RenderView _view = new();
+    private readonly List<OverlayCommand> _overlay = new();
+    private readonly PrimitiveMeshes _meshes;
+    private readonly LitMaterial _material;
+    private readonly SoftDiscTexture _disc;
+    private readonly FontLibrary _fonts;
+    private readonly TextureCache _textures;
+    private readonly MeshPass _meshPass;
+    private readonly ShadowPass _shadowPass;
+    private readonly LabelPass _labelPass;
+    private readonly OverlayPass _overlayPass;
+
+    public SceneRenderer(string fontDirectory, GameLog log)
+    {
+        _meshes = new PrimitiveMeshes();
+        _material = new LitMaterial();
+        _disc = new SoftDiscTexture();
+        _fonts = new FontLibrary(fontDirectory, log);
+        _textures = new TextureCache(log);
+        Text = new TextRenderer(_fonts);
+        _meshPass = new MeshPass(_meshes, _material);
+        _shadowPass = new ShadowPass(_disc);
+        _labelPass = new LabelPass(Text);
+        _overlayPass = new OverlayPass(Text, _textures);
+    }
+
+    /// <summary>The text layout the overlay measures with.</summary>
+    public TextRenderer Text { get; }
+
+    /// <summary>The jitter that stands in for vibration.</summary>
+    public CameraShake Shake { get; } = new();
+
+    /// <summary>Makes sure the glyphs of <paramref name="text"/> are in the fonts before it is first shown.</summary>
+    public void RegisterText(string text) => _fonts.Require(text);
+
+    /// <summary>Draws the frame; the caller brackets it with BeginDrawing and EndDrawing.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        _contents.Collect(world);
+        Rl.ClearBackground((_contents.Light?.Background ?? DefaultBackground).ToRaylib());
+        if (_contents.MainCamera is Camera camera)
+        {
+            _view.Update(camera, width, height, Shake.Offset);
+            Draw3D();
+            _labelPass.DrawFacing(_contents.Labels, _view);
+        }
+        world.Overlay.BuildDrawList(_overlay);
+        _overlayPass.Draw(_overlay);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _fonts.Dispose();
+        _disc.Dispose();
+        _material.Dispose();
+        _meshes.Dispose();
+    }
+
+    private void Draw3D()
+    {
+        // BeginMode3D saves raylib's 2D matrices and turns depth testing on; our own camera maths
+        // then replaces the matrices it set up.
+        Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(_view.Projection.ToRaylib());
+        Rlgl.SetMatrixModelView(_view.View.ToRaylib());
+        _material.SetLight(_contents.Light);
+        _meshPass.Draw(_contents.Renderers, _view);
+        _shadowPass.Draw(_contents.Shadows, _view);
+        _labelPass.DrawFlat(_contents.Labels, _view);
+        Rl.EndMode3D();
+    }
+}

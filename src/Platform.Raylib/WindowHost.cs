@@ -1,0 +1,60 @@
+using Platform.Core;
+using Raylib_cs;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Runs a world in a native window: feeds it input, steps it with the real frame time (at most
+/// 0.1 s) and draws what it holds, until the window closes, the game quits or the frame budget is
+/// spent. On the way out it sends the quit notifications, which save.
+/// </summary>
+public static class WindowHost
+{
+    /// <summary>The longest frame the world is stepped with; a stall never becomes a leap.</summary>
+    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>Printed instead of opening a window on a machine without a display.</summary>
+    public const string NoDisplayMessage =
+        "No display found (DISPLAY and WAYLAND_DISPLAY are unset), so no window can open. Run with --headless, or under xvfb-run.";
+
+    /// <summary>Whether a window can be opened: an X11 or Wayland display is named in the environment.</summary>
+    public static bool HasDisplay() =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Opens the window and runs <paramref name="world"/> in it. Returns the process exit code:
+    /// 0 after a normal run, 2 when there is no display (raylib would crash without one), 1 when
+    /// the screenshot could not be written.
+    /// </summary>
+    public static int Run(World world, WindowOptions options)
+    {
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 2;
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (world.Time.VSyncCount > 0) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        // Escape belongs to the game (it is the phone's back button), not to raylib's quit shortcut.
+        Rl.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            using var session = new WindowSession(world, options.FontDirectory ?? DefaultFontDirectory, options.Texts);
+            bool saved = session.Run(options.Frames, options.ScreenshotPath);
+            // Quit handlers may still play a sound or draw nothing at all; the session is still open for them.
+            world.NotifyQuit();
+            return saved ? 0 : 1;
+        }
+        finally
+        {
+            Rl.CloseWindow();
+        }
+    }
+
+    private static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+}

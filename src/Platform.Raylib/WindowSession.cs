@@ -1,0 +1,91 @@
+using Platform.Audio;
+using Platform.Core;
+using Platform.Raylib.Scene;
+using Platform.Raylib.Sound;
+using Platform.UI;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// One open window's run of a world: the renderer, the sound device and the vibration shake are
+/// plugged into the world for the session and taken out again when it ends.
+/// </summary>
+internal sealed class WindowSession : IDisposable
+{
+    private readonly World _world;
+    private readonly SceneRenderer _renderer;
+    private readonly RaylibAudioOutput? _audio;
+    private readonly ITextMeasurer _previousMeasurer;
+    private readonly IAudioOutput _previousAudio;
+    private readonly FramePacing _pacing = new();
+
+    public WindowSession(World world, string fontDirectory, IReadOnlyList<string> texts)
+    {
+        _world = world;
+        _renderer = new SceneRenderer(fontDirectory, world.Log);
+        foreach (var text in texts) _renderer.RegisterText(text);
+        _previousMeasurer = world.Overlay.TextMeasurer;
+        world.Overlay.TextMeasurer = _renderer.Text;
+        _previousAudio = world.Audio;
+        _audio = RaylibAudioOutput.TryOpen();
+        if (_audio is null)
+        {
+            world.Log.Info("No sound device; the game runs silent.");
+        }
+        else
+        {
+            _audio.MasterVolume = _previousAudio.MasterVolume;
+            world.Audio = _audio;
+        }
+        world.Device.VibrationRequested += OnVibration;
+    }
+
+    /// <summary>
+    /// Runs frames until the window closes, the game quits or <paramref name="frames"/> are done;
+    /// false when <paramref name="screenshotPath"/> was given and could not be written.
+    /// </summary>
+    public bool Run(int? frames, string? screenshotPath)
+    {
+        bool focused = Rl.IsWindowFocused();
+        for (int frame = 1; !Rl.WindowShouldClose(); frame++)
+        {
+            _pacing.Apply(_world.Time);
+            bool nowFocused = Rl.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                _world.NotifyPause(!focused);
+            }
+
+            float frameTime = MathF.Min(Rl.GetFrameTime(), WindowHost.MaxFrameTime);
+            InputFeeder.Feed(_world.Input);
+            _world.Step(frameTime);
+            _audio?.Update();
+            _renderer.Shake.Advance(frameTime);
+
+            bool last = _world.QuitRequested || frame >= frames;
+            Rl.BeginDrawing();
+            _renderer.Draw(_world, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+            // Read the picture before the buffers swap: after the swap the back buffer holds no promise.
+            bool saved = !last || screenshotPath is null || Screenshot.Save(screenshotPath, _world);
+            Rl.EndDrawing();
+            if (last) return saved;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        _world.Device.VibrationRequested -= OnVibration;
+        _world.Overlay.TextMeasurer = _previousMeasurer;
+        if (_audio is not null)
+        {
+            _previousAudio.MasterVolume = _audio.MasterVolume;
+            _world.Audio = _previousAudio;
+            _audio.Dispose();
+        }
+        _renderer.Dispose();
+    }
+
+    private void OnVibration(int milliseconds) => _renderer.Shake.Start();
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Platform.Core;
+using Platform.Diagnostics;
+using Platform.Raylib;
+using Platform.Raylib.Fixture;
+using Platform.Rendering;
+using Platform.UI;
+
+// Usage: Platform.Raylib.Fixture OUTPUT_FOLDER FRAMES [QUIT_ON_FRAME]
+// Draws the showcase scene for FRAMES frames, writes shot.png and report.json into OUTPUT_FOLDER.
+if (args.Length < 2 || !int.TryParse(args[1], out int frames))
+{
+    Console.Error.WriteLine("Usage: Platform.Raylib.Fixture OUTPUT_FOLDER FRAMES [QUIT_ON_FRAME]");
+    return 64;
+}
+var folder = Path.GetFullPath(args[0]);
+long quitOnFrame = args.Length > 2 && long.TryParse(args[2], out long q) ? q : -1;
+
+using var world = new World(new WorldOptions { RandomSeed = 1, Log = new GameLog(echoToConsole: true) });
+world.Scenes.Register("showcase", ShowcaseScene.Build);
+world.Start("showcase");
+var recorder = world.CreateObject("QuitRecorder").AddComponent<QuitRecorder>(r => r.QuitOnFrame = quitOnFrame);
+
+int exit = WindowHost.Run(world, new WindowOptions
+{
+    Title = "Window host fixture",
+    Frames = frames,
+    ScreenshotPath = Path.Combine(folder, "shot.png"),
+});
+if (exit == 2) return exit;
+
+var report = new FixtureReport
+{
+    ScreenWidth = world.Input.ScreenWidth,
+    ScreenHeight = world.Input.ScreenHeight,
+    FrameCount = world.Time.FrameCount,
+    QuitNotified = recorder.QuitNotified,
+    ExitCode = exit,
+};
+var camera = world.FindComponent<Camera>("Main Camera")!;
+void Point(string name, Vector3 at)
+{
+    var p = camera.WorldToScreenPoint(at);
+    report.Points[name] = [p.X, world.Input.ScreenHeight - p.Y];
+}
+
+foreach (var (name, position, _) in ShowcaseScene.Probes) Point(name, position + new Vector3(0f, 0.35f, 0f));
+var cube = world.Find("Cube")!.Transform;
+float half = ShowcaseScene.CubeSide / 2f;
+Point("cube-top", cube.TransformPoint(new Vector3(0f, half, 0f)));
+Point("cube-front", cube.TransformPoint(new Vector3(0f, 0f, -half)));
+Point("cube-left", cube.TransformPoint(new Vector3(-half, 0f, 0f)));
+Point("facing-label", ShowcaseScene.FacingLabelPosition);
+Point("flat-label", ShowcaseScene.FlatLabelPosition);
+Point("plain-floor", ShowcaseScene.PlainFloorPoint);
+
+var commands = new List<OverlayCommand>();
+world.Overlay.BuildDrawList(commands);
+foreach (var c in commands)
+{
+    if (c.Kind == OverlayCommandKind.Text) report.Regions["overlay-text"] = [c.Bounds.X, c.Bounds.Y, c.Bounds.Width, c.Bounds.Height];
+}
+report.Write(folder);
+return exit;
