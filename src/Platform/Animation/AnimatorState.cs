@@ -1,0 +1,9 @@
+namespace Platform.Animation;
+
+/// <summary>A named state of an <see cref="Animator"/>: a clip and, per track, the pose channel it writes.</summary>
+internal sealed class AnimatorState(string name, AnimationClip clip)
+{
+    public string Name { get; } = name;
+    public AnimationClip Clip { get; } = clip;
+    public int[] Channels { get; } = new int[clip.Tracks.Count];
+}
