@@ -13,8 +13,9 @@ namespace Platform.Storage;
 /// renamed over the old one, so a crash at any moment leaves either the old or the new file.
 /// </summary>
 /// <remarks>
-/// Meant for the main thread; the only other thread that touches it is the SIGTERM handler, which
-/// takes the same lock as every change.
+/// Meant for the main thread. The scheduled writes serialise on the main thread and go to disk on a
+/// background task, so a slow disk never stalls a frame; Flush, Dispose and the SIGTERM handler wait
+/// for that task and then write synchronously.
 /// </remarks>
 public sealed class PreferenceStore : IDisposable
 {
@@ -35,6 +36,8 @@ public sealed class PreferenceStore : IDisposable
     private long _dirtySince;
     private bool _writeFailing;
     private bool _disposed;
+    private int _writeCount;
+    private Task _writing = Task.CompletedTask;
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, or a store that never touches the disk
@@ -61,8 +64,15 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>The file the store is kept in, or null when it lives in memory only.</summary>
     public string? FilePath => _filePath;
 
-    /// <summary>Times the file was written; lets tests see the write pacing.</summary>
-    internal int WriteCount { get; private set; }
+    /// <summary>Times the file was written, once the writes under way have ended; lets tests see the write pacing.</summary>
+    internal int WriteCount
+    {
+        get
+        {
+            _writing.Wait();
+            return Volatile.Read(ref _writeCount);
+        }
+    }
 
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it holds another type.</summary>
     public int GetInt(string key, int defaultValue = 0) =>
@@ -115,19 +125,21 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Writes pending changes now.</summary>
     public void Flush()
     {
+        _writing.Wait();
         lock (_gate)
         {
-            if (_dirty) Write();
+            if (_dirty) WriteFile(Snapshot());
         }
     }
 
     /// <summary>Writes what is pending and stops listening for SIGTERM; later changes stay in memory.</summary>
     public void Dispose()
     {
+        _writing.Wait();
         lock (_gate)
         {
             if (_disposed) return;
-            if (_dirty) Write();
+            if (_dirty) WriteFile(Snapshot());
             _disposed = true;
             _json.Dispose();
         }
@@ -140,7 +152,9 @@ public sealed class PreferenceStore : IDisposable
         if (!Volatile.Read(ref _dirty) || _filePath is null) return;
         lock (_gate)
         {
-            if (_dirty && _clock.GetElapsedTime(_dirtySince) >= _writeInterval) Write();
+            if (!_dirty || _clock.GetElapsedTime(_dirtySince) < _writeInterval || !_writing.IsCompleted) return;
+            var snapshot = Snapshot();
+            _writing = Task.Run(() => WriteFile(snapshot));
         }
     }
 
@@ -163,39 +177,48 @@ public sealed class PreferenceStore : IDisposable
         _dirty = true;
     }
 
-    // Called with the lock held.
-    private void Write()
+    // Called with the lock held: takes the bytes to write and counts the changes as on their way.
+    private byte[]? Snapshot()
     {
-        if (_filePath is null || _tempPath is null || _disposed)
-        {
-            _dirty = false;
-            return;
-        }
+        _dirty = false;
+        if (_filePath is null || _disposed) return null;
         _buffer.ResetWrittenCount();
         _json.Reset(_buffer);
         PreferenceFile.Write(_json, _values);
+        return _buffer.WrittenSpan.ToArray();
+    }
+
+    private void WriteFile(byte[]? contents)
+    {
+        if (contents is null || _filePath is null || _tempPath is null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
             using (var file = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                file.Write(_buffer.WrittenSpan);
+                file.Write(contents);
                 file.Flush(flushToDisk: true);
             }
             File.Move(_tempPath, _filePath, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep the changes and try again after another interval rather than every frame.
-            _dirtySince = _clock.GetTimestamp();
-            if (!_writeFailing) _log.Error($"The preferences could not be saved to {_filePath} ({e.Message}); trying again later.");
-            _writeFailing = true;
+            lock (_gate)
+            {
+                // Keep the changes and try again after another interval rather than every frame.
+                _dirty = true;
+                _dirtySince = _clock.GetTimestamp();
+                if (!_writeFailing) _log.Error($"The preferences could not be saved to {_filePath} ({e.Message}); trying again later.");
+                _writeFailing = true;
+            }
             return;
         }
-        if (_writeFailing) _log.Info($"The preferences are saved to {_filePath} again.");
-        _writeFailing = false;
-        _dirty = false;
-        WriteCount++;
+        lock (_gate)
+        {
+            if (_writeFailing) _log.Info($"The preferences are saved to {_filePath} again.");
+            _writeFailing = false;
+        }
+        Interlocked.Increment(ref _writeCount);
     }
 
     private void Load()
