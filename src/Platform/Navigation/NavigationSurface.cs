@@ -1,14 +1,131 @@
+using System.Numerics;
 using Platform.Core;
+using Platform.Physics;
 
 namespace Platform.Navigation;
 
-/// <summary>The walkable surface of one world.</summary>
+/// <summary>
+/// The walkable surface of one world: a grid of cells over the floor area the scene configures, with
+/// the cells under every active <see cref="BoxObstacle"/> and <see cref="CylinderObstacle"/> that
+/// carves navigation blocked, grown by the agent radius. It changes only when <see cref="Rebuild"/> is
+/// called; until the first rebuild there is no surface and no path is found.
+/// </summary>
 public sealed class NavigationSurface
 {
     private readonly World _world;
+    private readonly NavGrid _grid = new();
+    private readonly GridPathfinder _pathfinder = new();
+    private readonly List<NavAgent> _agents = new();
+    private bool _configured;
 
     internal NavigationSurface(World world) => _world = world;
 
-    /// <summary>Rebuilds the surface from the scene's obstacles.</summary>
-    public void Rebuild() { _ = _world; }
+    /// <summary>The lower corner of the configured area; its height is the floor's.</summary>
+    public Vector3 Min { get; private set; }
+
+    /// <summary>The upper corner of the configured area; obstacles wholly above it do not carve.</summary>
+    public Vector3 Max { get; private set; }
+
+    /// <summary>The side of one grid cell.</summary>
+    public float CellSize { get; private set; } = 0.5f;
+
+    /// <summary>How far from an obstacle the centre of an agent must stay.</summary>
+    public float AgentRadius { get; private set; } = 0.35f;
+
+    /// <summary>True once the surface has been built at least once.</summary>
+    public bool IsBuilt { get; private set; }
+
+    /// <summary>Rises by one with every rebuild; agents re-plan their paths when it changes.</summary>
+    public int Version { get; private set; }
+
+    internal IReadOnlyList<NavAgent> Agents => _agents;
+
+    /// <summary>
+    /// Sets the floor area: a box from <paramref name="min"/> to <paramref name="max"/> whose bottom is
+    /// the floor. Takes effect at the next <see cref="Rebuild"/>.
+    /// </summary>
+    public void Configure(Vector3 min, Vector3 max, float cellSize = 0.5f, float agentRadius = 0.35f)
+    {
+        if (!(max.X > min.X && max.Z > min.Z && max.Y >= min.Y))
+        {
+            throw new ArgumentException($"The navigation area from {min} to {max} is empty.", nameof(max));
+        }
+        if (!(cellSize > 0f)) throw new ArgumentOutOfRangeException(nameof(cellSize), cellSize, "The cell size must be positive.");
+        if (!(agentRadius >= 0f)) throw new ArgumentOutOfRangeException(nameof(agentRadius), agentRadius, "The agent radius cannot be negative.");
+        Min = min;
+        Max = max;
+        CellSize = cellSize;
+        AgentRadius = agentRadius;
+        _configured = true;
+    }
+
+    /// <summary>Builds the surface again from the obstacles that are active now.</summary>
+    public void Rebuild()
+    {
+        if (!_configured) throw new InvalidOperationException("Configure the navigation area before building it.");
+        _grid.Reset(Min, Max, CellSize);
+        var components = _world.AllComponents;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case BoxObstacle box when box.CarvesNavigation && box.IsActiveAndEnabled:
+                    Carve(ObstacleFootprint.Of(box));
+                    break;
+                case CylinderObstacle cylinder when cylinder.CarvesNavigation && cylinder.IsActiveAndEnabled:
+                    Carve(ObstacleFootprint.Of(cylinder));
+                    break;
+            }
+        }
+        _grid.Seal();
+        IsBuilt = true;
+        Version++;
+    }
+
+    /// <summary>
+    /// Finds a walk from <paramref name="from"/> to <paramref name="to"/> and fills
+    /// <paramref name="corners"/> with its corners at floor height: first the start, last the
+    /// destination. An end that falls on a blocked cell or outside the area moves to the nearest
+    /// walkable point. False, with no corners, when there is no surface or no walk joins the two.
+    /// </summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        if (IsBuilt) return _pathfinder.FindPath(_grid, from, to, corners);
+        corners.Clear();
+        return false;
+    }
+
+    /// <summary>Whether the point lies on a walkable cell (its height is not considered).</summary>
+    public bool IsWalkable(Vector3 point) => IsBuilt && _grid.IsWalkableAt(point);
+
+    /// <summary>The walkable point nearest to <paramref name="point"/>, keeping its height.</summary>
+    public bool TryFindNearestWalkable(Vector3 point, out Vector3 nearest)
+    {
+        nearest = point;
+        return IsBuilt && _grid.TryNearestWalkable(point, out nearest, out _);
+    }
+
+    /// <summary>Whether a straight walk between the two points crosses only walkable cells.</summary>
+    public bool HasLineOfSight(Vector3 from, Vector3 to) => IsBuilt && _grid.LineOfSight(from, to);
+
+    internal void Register(NavAgent agent) => _agents.Add(agent);
+
+    internal void Unregister(NavAgent agent) => _agents.Remove(agent);
+
+    private void Carve(in ObstacleFootprint footprint)
+    {
+        if (footprint.Top < Min.Y || footprint.Bottom > Max.Y) return;
+        float reach = footprint.Reach(AgentRadius);
+        var center = footprint.Center;
+        int x0 = Math.Max(0, _grid.ColumnOf(center.X - reach)), x1 = Math.Min(_grid.Width - 1, _grid.ColumnOf(center.X + reach));
+        int z0 = Math.Max(0, _grid.RowOf(center.Y - reach)), z1 = Math.Min(_grid.Depth - 1, _grid.RowOf(center.Y + reach));
+        for (int z = z0; z <= z1; z++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                var cell = new Vector2(_grid.OriginX + (x + 0.5f) * CellSize, _grid.OriginZ + (z + 0.5f) * CellSize);
+                if (footprint.DistanceTo(cell) <= AgentRadius) _grid.Block(x, z);
+            }
+        }
+    }
 }

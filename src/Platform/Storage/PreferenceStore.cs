@@ -153,10 +153,12 @@ public sealed class PreferenceStore : IDisposable
         lock (_gate)
         {
             if (!_dirty || _clock.GetElapsedTime(_dirtySince) < _writeInterval || !_writing.IsCompleted) return;
-            var snapshot = Snapshot();
-            _writing = Task.Run(() => WriteFile(snapshot));
+            _writing = WriteInBackground(Snapshot());
         }
     }
+
+    // Its own method so the closure is only allocated when a write is actually due.
+    private Task WriteInBackground(byte[]? snapshot) => Task.Run(() => WriteFile(snapshot));
 
     private void Set(string key, PreferenceValue value)
     {
