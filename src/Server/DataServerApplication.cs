@@ -1,0 +1,50 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Server;
+
+/// <summary>
+/// Builds the web application behind <see cref="DataServer"/>. It starts from an empty builder so
+/// that nothing but <see cref="DataServerOptions"/> decides where it listens: no URLs from the
+/// environment, the command line or a settings file of the hosting program are read.
+/// </summary>
+internal static class DataServerApplication
+{
+    /// <param name="options">What to listen on and serve.</param>
+    /// <param name="configureHost">The hosting mode's lifetime and logging.</param>
+    /// <returns>The application, not yet started, and the full path of the folder it serves.</returns>
+    /// <exception cref="ArgumentException">A setting is not usable.</exception>
+    public static (WebApplication Application, string DocumentsFolder) Build(DataServerOptions options, Action<WebApplicationBuilder> configureHost)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var address = ListenAddress.Parse(options.BindAddress);
+        ArgumentOutOfRangeException.ThrowIfNegative(options.Port, nameof(options.Port));
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Port, 65535, nameof(options.Port));
+        var tracking = new TrackingEndpoint(options.TrackingRegion, options.TrackingMessages);
+        var folder = ResolveDocumentsFolder(options.DocumentsFolder);
+
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(address, options.Port));
+        builder.Services.AddRoutingCore();
+        if (options.LoggerProvider is { } provider) builder.Logging.AddProvider(provider);
+        else builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        configureHost(builder);
+
+        var app = builder.Build();
+        if (!IPAddress.IsLoopback(address))
+            app.Logger.LogWarning("Binding to {Address}, beyond this machine, as the bind address setting asks.", address);
+        if (!Directory.Exists(folder))
+            app.Logger.LogWarning("The documents folder {Folder} does not exist; every document request will be a 404.", folder);
+        var documents = new DocumentEndpoint(folder, app.Logger);
+        app.MapGet(DocumentEndpoint.Route, documents.Serve);
+        app.MapGet(TrackingEndpoint.Route, tracking.Answer);
+        return (app, folder);
+    }
+
+    /// <summary>The documents folder as a full path; blank means the data folder beside the program.</summary>
+    public static string ResolveDocumentsFolder(string? setting) =>
+        Path.GetFullPath(string.IsNullOrWhiteSpace(setting) ? DataServerOptions.DefaultDocumentsFolder : setting.Trim());
+}
