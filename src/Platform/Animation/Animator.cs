@@ -120,7 +120,7 @@ public sealed class Animator : Component
         _fadeDuration = seconds;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (_current is null) return;
         EnsureBound();

@@ -73,7 +73,7 @@ public sealed class ClipPlayer : Component
     /// <summary>Whether clip <paramref name="name"/> is playing; false for a name the player does not have.</summary>
     public bool IsPlaying(string name) => _byName.TryGetValue(name, out var state) && state.IsPlaying;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float deltaTime = World.Time.DeltaTime;
         foreach (var state in _clips)

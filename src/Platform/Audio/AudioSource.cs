@@ -84,7 +84,7 @@ public sealed class AudioSource : Component
         _oneShots.Clear();
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (PlayOnAwake) Play();
     }

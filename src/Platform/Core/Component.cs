@@ -35,6 +35,18 @@ public abstract class Component
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    // The world, the physics step and the overlay call the lifecycle through these, so that every
+    // component, in this assembly or another, overrides it as plain protected methods.
+    internal void RunAwake() => Awake();
+    internal void RunStart() => Start();
+    internal void RunUpdate() => Update();
+    internal void RunLateUpdate() => LateUpdate();
+    internal void RunTriggerEnter(GameObject other) => OnTriggerEnter(other);
+    internal void RunTriggerExit(GameObject other) => OnTriggerExit(other);
+    internal void RunApplicationPause(bool paused) => OnApplicationPause(paused);
+    internal void RunApplicationQuit() => OnApplicationQuit();
+    internal void RunDestroy() => OnDestroy();
+
     /// <summary>Platform components register with their subsystem here, as soon as they are added.</summary>
     internal virtual void OnAttached() { }
 
@@ -42,31 +54,31 @@ public abstract class Component
     internal virtual void OnDetached() { }
 
     /// <summary>Called once, when the component is created (after the batch it was created in).</summary>
-    protected internal virtual void Awake() { }
+    protected virtual void Awake() { }
 
     /// <summary>Called once, before the component's first Update.</summary>
-    protected internal virtual void Start() { }
+    protected virtual void Start() { }
 
     /// <summary>Called every frame.</summary>
-    protected internal virtual void Update() { }
+    protected virtual void Update() { }
 
     /// <summary>Called every frame after every Update, routine and tween.</summary>
-    protected internal virtual void LateUpdate() { }
+    protected virtual void LateUpdate() { }
 
     /// <summary>A body entered a trigger volume on this object.</summary>
-    protected internal virtual void OnTriggerEnter(GameObject other) { }
+    protected virtual void OnTriggerEnter(GameObject other) { }
 
     /// <summary>A body left a trigger volume on this object (or was hidden or destroyed inside it).</summary>
-    protected internal virtual void OnTriggerExit(GameObject other) { }
+    protected virtual void OnTriggerExit(GameObject other) { }
 
     /// <summary>The application went to the background (true) or came back (false).</summary>
-    protected internal virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationPause(bool paused) { }
 
     /// <summary>The application is about to quit.</summary>
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnApplicationQuit() { }
 
     /// <summary>The component is being destroyed at the end of the frame.</summary>
-    protected internal virtual void OnDestroy() { }
+    protected virtual void OnDestroy() { }
 
     /// <summary>Starts a step-wise routine owned by this component; it stops when the component goes.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);

@@ -180,14 +180,14 @@ public sealed class World : IDisposable
     /// <summary>Tells every component that the application went to the background or came back.</summary>
     public void NotifyPause(bool paused)
     {
-        foreach (var c in Snapshot()) Call(c, "OnApplicationPause", x => x.OnApplicationPause(paused));
+        foreach (var c in Snapshot()) Call(c, "OnApplicationPause", x => x.RunApplicationPause(paused));
         if (paused) Prefs.Flush();
     }
 
     /// <summary>Tells every component that the application quits, then writes what is unsaved.</summary>
     public void NotifyQuit()
     {
-        foreach (var c in Snapshot()) Call(c, "OnApplicationQuit", static x => x.OnApplicationQuit());
+        foreach (var c in Snapshot()) Call(c, "OnApplicationQuit", static x => x.RunApplicationQuit());
         Prefs.Flush();
     }
 
@@ -258,7 +258,7 @@ public sealed class World : IDisposable
     private void Awaken(Component c)
     {
         c.Awoken = true;
-        Call(c, "Awake", static x => x.Awake());
+        Call(c, "Awake", static x => x.RunAwake());
     }
 
     private void UpdateComponents()
@@ -270,13 +270,13 @@ public sealed class World : IDisposable
             var c = _components[i];
             if (c.Started || !c.Awoken || !c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Call(c, "Start", static x => x.Start());
+            Call(c, "Start", static x => x.RunStart());
         }
         for (int i = 0; i < count; i++)
         {
             var c = _components[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            Call(c, "Update", static x => x.Update());
+            Call(c, "Update", static x => x.RunUpdate());
         }
     }
 
@@ -287,7 +287,7 @@ public sealed class World : IDisposable
         {
             var c = _components[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
-            Call(c, "LateUpdate", static x => x.LateUpdate());
+            Call(c, "LateUpdate", static x => x.RunLateUpdate());
         }
     }
 
@@ -345,7 +345,7 @@ public sealed class World : IDisposable
     private void DestroyComponentNow(Component c, bool detachFromObject = true)
     {
         if (c.IsDestroyed) return;
-        if (c.Awoken) Call(c, "OnDestroy", static x => x.OnDestroy());
+        if (c.Awoken) Call(c, "OnDestroy", static x => x.RunDestroy());
         c.IsDestroyed = true;
         c.OnDetached();
         Routines.StopAll(c);

@@ -93,12 +93,12 @@ public sealed class ParticleBurst : Component
     /// <summary>Ends emission; the particles alive finish their lives.</summary>
     public void Stop() => IsEmitting = false;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (PlayOnStart) Play();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float deltaTime = World.Time.DeltaTime;
         long frame = World.Time.FrameCount;

@@ -143,7 +143,7 @@ public sealed class NavAgent : Component
     internal override void OnDetached() => World.Navigation.Unregister(this);
 
     /// <inheritdoc/>
-    protected internal override void Update()
+    protected override void Update()
     {
         var surface = World.Navigation;
         bool placed = SyncPosition();

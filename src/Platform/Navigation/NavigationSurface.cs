@@ -70,10 +70,10 @@ public sealed class NavigationSurface
             switch (components[i])
             {
                 case BoxObstacle box when box.CarvesNavigation && box.IsActiveAndEnabled:
-                    Carve(ObstacleFootprint.Of(box));
+                    Carve(box.Footprint());
                     break;
                 case CylinderObstacle cylinder when cylinder.CarvesNavigation && cylinder.IsActiveAndEnabled:
-                    Carve(ObstacleFootprint.Of(cylinder));
+                    Carve(cylinder.Footprint());
                     break;
             }
         }
@@ -115,7 +115,7 @@ public sealed class NavigationSurface
     private void Carve(in ObstacleFootprint footprint)
     {
         if (footprint.Top < Min.Y || footprint.Bottom > Max.Y) return;
-        float reach = footprint.Reach(AgentRadius);
+        float reach = footprint.Reach + AgentRadius;
         var center = footprint.Center;
         int x0 = Math.Max(0, _grid.ColumnOf(center.X - reach)), x1 = Math.Min(_grid.Width - 1, _grid.ColumnOf(center.X + reach));
         int z0 = Math.Max(0, _grid.RowOf(center.Y - reach)), z1 = Math.Min(_grid.Depth - 1, _grid.RowOf(center.Y + reach));

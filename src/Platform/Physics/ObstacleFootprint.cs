@@ -5,7 +5,8 @@ namespace Platform.Physics;
 
 /// <summary>
 /// What an obstacle occupies on the ground, as (x, z) pairs, with its height range: a yaw-turned
-/// rectangle or a circle.
+/// rectangle or a circle. The capsule mover slides along it and the navigation surface carves it,
+/// so both read an obstacle the same way.
 /// </summary>
 internal readonly struct ObstacleFootprint
 {
@@ -48,6 +49,15 @@ internal readonly struct ObstacleFootprint
         float halfHeight = MathF.Abs(height) * scale.Y * 0.5f;
         return new ObstacleFootprint(false, new Vector2(center.X, center.Z), default, default, r,
             center.Y - halfHeight, center.Y + halfHeight);
+    }
+
+    /// <summary>How far a ground point lies outside the footprint (negative inside).</summary>
+    public float DistanceTo(Vector2 point)
+    {
+        if (!_isBox) return Vector2.Distance(point, Center) - _radius;
+        var local = Vector2.Abs(_frame.ToLocal(point - Center));
+        var outside = local - _halfExtents;
+        return Vector2.Max(outside, Vector2.Zero).Length() + MathF.Min(MathF.Max(outside.X, outside.Y), 0f);
     }
 
     /// <summary>

@@ -135,8 +135,8 @@ internal sealed class TriggerOverlaps
             if (!component.IsActiveAndEnabled) continue;
             try
             {
-                if (entering) component.OnTriggerEnter(other);
-                else component.OnTriggerExit(other);
+                if (entering) component.RunTriggerEnter(other);
+                else component.RunTriggerExit(other);
             }
             catch (Exception e) when (e is not ComponentException)
             {

@@ -181,6 +181,6 @@ public class LifecycleTests
     {
         public string Target { get; set; } = "GameCode";
         public Action<GameObject?> Found { get; set; } = _ => { };
-        protected internal override void Awake() => Found(World.Find(Target));
+        protected override void Awake() => Found(World.Find(Target));
     }
 }

@@ -9,14 +9,14 @@ internal sealed class Recorder : Component
     public string Label { get; set; } = "";
     public Action<Recorder>? OnUpdate { get; set; }
 
-    protected internal override void Awake() => Journal.Add($"{Label}.Awake");
-    protected internal override void Start() => Journal.Add($"{Label}.Start");
-    protected internal override void Update()
+    protected override void Awake() => Journal.Add($"{Label}.Awake");
+    protected override void Start() => Journal.Add($"{Label}.Start");
+    protected override void Update()
     {
         Journal.Add($"{Label}.Update");
         OnUpdate?.Invoke(this);
     }
-    protected internal override void LateUpdate() => Journal.Add($"{Label}.LateUpdate");
-    protected internal override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
-    protected internal override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
+    protected override void LateUpdate() => Journal.Add($"{Label}.LateUpdate");
+    protected override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
+    protected override void OnApplicationQuit() => Journal.Add($"{Label}.Quit");
 }

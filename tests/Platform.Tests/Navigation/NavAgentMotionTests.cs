@@ -176,7 +176,7 @@ public class NavAgentMotionTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < 120; frame++)
         {
-            foreach (var agent in agents) agent.Update();
+            foreach (var agent in agents) agent.RunUpdate();
             if (frame == 60) floor.Surface.Rebuild();
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -265,6 +265,6 @@ public class TriggerCrossingTests
 
     private sealed class ThrowingOnEnter : Component
     {
-        protected internal override void OnTriggerEnter(GameObject other) => throw new InvalidOperationException("broken area");
+        protected override void OnTriggerEnter(GameObject other) => throw new InvalidOperationException("broken area");
     }
 }

@@ -7,7 +7,7 @@ internal sealed class TriggerJournal : Component
 {
     public List<string> Entries { get; } = new();
 
-    protected internal override void OnTriggerEnter(GameObject other) => Entries.Add($"enter {other.Name}");
+    protected override void OnTriggerEnter(GameObject other) => Entries.Add($"enter {other.Name}");
 
-    protected internal override void OnTriggerExit(GameObject other) => Entries.Add($"exit {other.Name}");
+    protected override void OnTriggerExit(GameObject other) => Entries.Add($"exit {other.Name}");
 }

@@ -18,14 +18,14 @@ internal sealed class TweenFixture
             CompletedOnFrame = World.Time.FrameCount;
         }
 
-        protected internal override void Update() => OnUpdate?.Invoke(this);
+        protected override void Update() => OnUpdate?.Invoke(this);
     }
 
     /// <summary>Moves its object by a fixed velocity every frame.</summary>
     public sealed class Mover : Component
     {
         public Vector3 Velocity { get; set; }
-        protected internal override void Update() => Transform.LocalPosition += Velocity * World.Time.DeltaTime;
+        protected override void Update() => Transform.LocalPosition += Velocity * World.Time.DeltaTime;
     }
 
     public TweenFixture()
