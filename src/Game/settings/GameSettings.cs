@@ -1,0 +1,93 @@
+using System.Globalization;
+using Microsoft.Extensions.Configuration;
+
+namespace Game.Settings;
+
+/// <summary>
+/// The game's settings: appsettings.json beside the program, then environment variables prefixed
+/// QUILLON_ (QUILLON_Game__DataHost), then the command line, each overriding the one before.
+/// </summary>
+public sealed class GameSettings
+{
+    /// <summary>The value of <see cref="DataHost"/> that starts the game's own server in-process.</summary>
+    public const string EmbeddedDataHost = "embedded";
+
+    private static readonly Dictionary<string, string> Switches = new(StringComparer.Ordinal)
+    {
+        ["--data-host"] = "Game:DataHost",
+        ["--config-name"] = "Game:ConfigName",
+        ["--download-timeout"] = "Game:DownloadTimeoutSeconds",
+        ["--legal-host"] = "Game:LegalHost",
+        ["--ads-fail"] = "Game:Ads:Fail",
+    };
+
+    // Flags that mean "true" when they stand alone.
+    private static readonly HashSet<string> BareFlags = new(StringComparer.Ordinal) { "--ads-fail" };
+
+    /// <summary>"embedded", or the base address (https, or http on loopback) of the data documents.</summary>
+    public string DataHost { get; set; } = EmbeddedDataHost;
+
+    /// <summary>What the remote configuration answers for "config_name"; empty means it never becomes ready.</summary>
+    public string ConfigName { get; set; } = "def";
+
+    /// <summary>Seconds a data download may take before it counts as failed.</summary>
+    public float DownloadTimeoutSeconds { get; set; } = 90f;
+
+    /// <summary>The host of the privacy policy and terms of use pages.</summary>
+    public string LegalHost { get; set; } = "https://www.example.com";
+
+    public AdSettings Ads { get; set; } = new();
+
+    /// <summary>The help lines for the game's own flags.</summary>
+    public const string HelpText =
+        """
+          --data-host URL           where the data documents come from: "embedded" (default) starts the
+                                    game's own server; otherwise an https:// address (http:// on loopback)
+          --config-name NAME        the remote configuration's "config_name" (def, test_1, test_2);
+                                    an empty value means the configuration never arrives
+          --download-timeout SEC    seconds a data download may take (default 90)
+          --legal-host URL          host of the privacy policy and terms pages
+          --ads-fail                make every ad load fail, to exercise the retry path
+        """;
+
+    /// <summary>Reads the settings; <paramref name="commandLine"/> holds the arguments the host flags left.</summary>
+    public static GameSettings Load(IReadOnlyList<string> commandLine, string? baseDirectory = null)
+    {
+        var configuration = new ConfigurationBuilder()
+            .SetBasePath(baseDirectory ?? AppContext.BaseDirectory)
+            .AddJsonFile("appsettings.json", optional: true)
+            .AddEnvironmentVariables("QUILLON_")
+            .AddCommandLine(NormaliseFlags(commandLine), Switches)
+            .Build();
+        var settings = new GameSettings();
+        configuration.GetSection("Game").Bind(settings);
+        settings.Validate();
+        return settings;
+    }
+
+    private void Validate()
+    {
+        if (!(DownloadTimeoutSeconds > 0f) || float.IsInfinity(DownloadTimeoutSeconds))
+            throw new ArgumentException($"The download time-out must be a positive number of seconds, not {DownloadTimeoutSeconds.ToString(CultureInfo.InvariantCulture)}.");
+        if (string.IsNullOrWhiteSpace(DataHost))
+            throw new ArgumentException("The data host must be \"embedded\" or an address.");
+    }
+
+    private static string[] NormaliseFlags(IReadOnlyList<string> args)
+    {
+        var result = new List<string>(args.Count);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            if (BareFlags.Contains(arg) && (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+            {
+                result.Add(arg + "=true");
+                continue;
+            }
+            if (arg.StartsWith("--", StringComparison.Ordinal) && !arg.Contains('=') && !Switches.ContainsKey(arg) && !arg.Contains(':'))
+                throw new ArgumentException($"Unknown option {arg}. Run with --help to see the options.");
+            result.Add(arg);
+        }
+        return result.ToArray();
+    }
+}
