@@ -9,6 +9,9 @@ internal static class Conversions
 {
     public static RlColor ToRaylib(this Color c) => new(c.R, c.G, c.B, c.A);
 
+    /// <summary>The colour with its channels multiplied by its alpha, for the premultiplied scene passes.</summary>
+    public static RlColor ToPremultiplied(this Color c) => new(Premultiply(c.R, c.A), Premultiply(c.G, c.A), Premultiply(c.B, c.A), c.A);
+
     /// <summary>Colour channels as 0-1 floats, for shader uniforms.</summary>
     public static Vector3 ToVector3(this Color c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
@@ -17,4 +20,6 @@ internal static class Conversions
     /// (column vectors, translation in M14).
     /// </summary>
     public static Matrix4x4 ToRaylib(this Matrix4x4 m) => Matrix4x4.Transpose(m);
+
+    private static byte Premultiply(byte channel, byte alpha) => (byte)((channel * alpha + 127) / 255);
 }

@@ -17,6 +17,8 @@ var folder = Path.GetFullPath(args[0]);
 long quitOnFrame = args.Length > 2 && long.TryParse(args[2], out long q) ? q : -1;
 
 using var world = new World(new WorldOptions { RandomSeed = 1, Log = new GameLog(echoToConsole: true) });
+// A steady pace, so the particles have spread the same way by the time of the shot.
+world.Time.TargetFrameRate = 60;
 world.Scenes.Register("showcase", ShowcaseScene.Build);
 world.Start("showcase");
 var recorder = world.CreateObject("QuitRecorder").AddComponent<QuitRecorder>(r => r.QuitOnFrame = quitOnFrame);
@@ -53,6 +55,8 @@ Point("cube-left", cube.TransformPoint(new Vector3(-half, 0f, 0f)));
 Point("facing-label", ShowcaseScene.FacingLabelPosition);
 Point("flat-label", ShowcaseScene.FlatLabelPosition);
 Point("plain-floor", ShowcaseScene.PlainFloorPoint);
+foreach (var (name, at) in EffectsShowcase.Probes(world)) Point(name, at);
+report.Regions["quad-badge"] = ScreenBounds(EffectsShowcase.BadgeCorners(world));
 
 var commands = new List<OverlayCommand>();
 world.Overlay.BuildDrawList(commands);
@@ -62,3 +66,15 @@ foreach (var c in commands)
 }
 report.Write(folder);
 return exit;
+
+float[] ScreenBounds(IEnumerable<Vector3> corners)
+{
+    float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
+    foreach (var corner in corners)
+    {
+        var p = camera.WorldToScreenPoint(corner);
+        float y = world.Input.ScreenHeight - p.Y;
+        (left, right, top, bottom) = (MathF.Min(left, p.X), MathF.Max(right, p.X), MathF.Min(top, y), MathF.Max(bottom, y));
+    }
+    return [left, top, right - left, bottom - top];
+}

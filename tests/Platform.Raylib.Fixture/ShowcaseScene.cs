@@ -8,7 +8,8 @@ namespace Platform.Raylib.Fixture;
 /// <summary>
 /// A small lit scene with something of every kind the window host draws: a big cube whose three
 /// visible faces the sun lights differently, coloured probe cubes at known points, a blob shadow,
-/// a screen-facing label, a flat label on the floor and overlay text, over a plain floor.
+/// a screen-facing label, a flat label on the floor, flat quads and particles
+/// (<see cref="EffectsShowcase"/>) and overlay text, over a plain floor.
 /// </summary>
 public static class ShowcaseScene
 {
@@ -66,6 +67,8 @@ public static class ShowcaseScene
             l.Color = new Color(255, 255, 255);
             l.Outline = new Color(60, 40, 30);
         });
+
+        EffectsShowcase.Build(world, cameraObject.Transform.Rotation);
 
         var canvas = world.CreateObject("Canvas");
         canvas.AddComponent<Canvas>();

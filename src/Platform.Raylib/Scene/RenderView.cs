@@ -22,6 +22,8 @@ internal sealed class RenderView
         Height = height;
         ShakePixels = shakePixels;
         View = camera.ViewMatrix;
+        CameraRight = camera.Transform.Right;
+        CameraUp = camera.Transform.Up;
         Projection = camera.ProjectionMatrix(width / (float)height) * GlClipRemap(shakePixels, width, height);
         ExtractPlanes(View * Projection, _planes);
     }
@@ -30,6 +32,12 @@ internal sealed class RenderView
     public int Height { get; private set; }
     public Vector2 ShakePixels { get; private set; }
     public Matrix4x4 View { get; private set; }
+
+    /// <summary>The screen's rightward direction in the world, for quads that face the camera.</summary>
+    public Vector3 CameraRight { get; private set; }
+
+    /// <summary>The screen's upward direction in the world.</summary>
+    public Vector3 CameraUp { get; private set; }
 
     /// <summary>Camera space to OpenGL clip space, row-vector convention.</summary>
     public Matrix4x4 Projection { get; private set; }

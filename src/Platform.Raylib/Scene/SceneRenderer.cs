@@ -12,7 +12,9 @@ namespace Platform.Raylib.Scene;
 
 /// <summary>
 /// Draws one frame of what the world holds: the lit primitives through the main camera, blob
-/// shadows, labels, then the overlay on top. It only reads the world; game rules never run here.
+/// shadows, flat labels, flat quads and particles, then the screen-facing labels, the quads kept
+/// on top of the scene, and the overlay over everything. It only reads the world; game rules
+/// never run here.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -26,9 +28,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SoftDiscTexture _disc;
     private readonly FontLibrary _fonts;
     private readonly TextureCache _textures;
+    private readonly TextureCache _sceneImages;
+    private readonly ShapeTextures _shapes;
     private readonly MeshPass _meshPass;
     private readonly ShadowPass _shadowPass;
     private readonly LabelPass _labelPass;
+    private readonly QuadPass _quadPass;
+    private readonly ParticlePass _particlePass;
     private readonly OverlayPass _overlayPass;
 
     public SceneRenderer(string fontDirectory, GameLog log)
@@ -38,10 +44,14 @@ internal sealed class SceneRenderer : IDisposable
         _disc = new SoftDiscTexture();
         _fonts = new FontLibrary(fontDirectory, log);
         _textures = new TextureCache(log);
+        _sceneImages = new TextureCache(log, premultiply: true);
+        _shapes = new ShapeTextures();
         Text = new TextRenderer(_fonts);
         _meshPass = new MeshPass(_meshes, _material);
         _shadowPass = new ShadowPass(_disc);
         _labelPass = new LabelPass(Text);
+        _quadPass = new QuadPass(_shapes, _sceneImages);
+        _particlePass = new ParticlePass(_disc);
         _overlayPass = new OverlayPass(Text, _textures);
     }
 
@@ -62,8 +72,10 @@ internal sealed class SceneRenderer : IDisposable
         if (_contents.MainCamera is Camera camera)
         {
             _view.Update(camera, width, height, Shake.Offset);
+            _quadPass.Prepare(_contents.Quads, _view);
             Draw3D();
             _labelPass.DrawFacing(_contents.Labels, _view);
+            if (_quadPass.HasOnTop) DrawOnTop();
         }
         world.Overlay.BuildDrawList(_overlay);
         _overlayPass.Draw(_overlay);
@@ -72,6 +84,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _textures.Dispose();
+        _sceneImages.Dispose();
+        _shapes.Dispose();
         _fonts.Dispose();
         _disc.Dispose();
         _material.Dispose();
@@ -80,15 +94,30 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Draw3D()
     {
+        BeginView();
+        _material.SetLight(_contents.Light);
+        _meshPass.Draw(_contents.Renderers, _view);
+        _shadowPass.Draw(_contents.Shadows, _view);
+        _labelPass.DrawFlat(_contents.Labels, _view);
+        _quadPass.DrawInScene();
+        _particlePass.Draw(_contents.Bursts, _view);
+        Rl.EndMode3D();
+    }
+
+    private void DrawOnTop()
+    {
+        BeginView();
+        Rlgl.DisableDepthTest();
+        _quadPass.DrawOnTop();
+        Rl.EndMode3D();
+    }
+
+    private void BeginView()
+    {
         // BeginMode3D saves raylib's 2D matrices and turns depth testing on; our own camera maths
         // then replaces the matrices it set up.
         Rl.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(_view.Projection.ToRaylib());
         Rlgl.SetMatrixModelView(_view.View.ToRaylib());
-        _material.SetLight(_contents.Light);
-        _meshPass.Draw(_contents.Renderers, _view);
-        _shadowPass.Draw(_contents.Shadows, _view);
-        _labelPass.DrawFlat(_contents.Labels, _view);
-        Rl.EndMode3D();
     }
 }

@@ -12,7 +12,7 @@ internal sealed class ShadowPass
 {
     // Lifted a little off the floor so the disc never fights the floor's own depth.
     private const float Lift = 0.015f;
-    private static readonly (byte R, byte G, byte B) Tint = (70, 40, 25);
+    private static readonly Platform.Rendering.Color Tint = new(70, 40, 25);
 
     private readonly SoftDiscTexture _disc;
 
@@ -21,9 +21,7 @@ internal sealed class ShadowPass
     public void Draw(List<BlobShadow> shadows, RenderView view)
     {
         if (shadows.Count == 0) return;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        TranslucentDrawing.Begin();
         Rlgl.SetTexture(_disc.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var s in shadows)
@@ -31,16 +29,14 @@ internal sealed class ShadowPass
             var p = s.Transform.Position;
             float r = s.Radius, y = s.FloorHeight + Lift;
             if (r <= 0f || !view.IsVisible(new System.Numerics.Vector3(p.X, y, p.Z), r)) continue;
-            Rlgl.Color4ub(Tint.R, Tint.G, Tint.B, (byte)Math.Clamp(MathF.Round(s.Opacity * 255f), 0f, 255f));
+            var c = Tint.WithAlpha((byte)Math.Clamp(MathF.Round(s.Opacity * 255f), 0f, 255f)).ToPremultiplied();
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(p.X - r, y, p.Z - r);
             Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(p.X + r, y, p.Z - r);
             Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(p.X + r, y, p.Z + r);
             Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(p.X - r, y, p.Z + r);
         }
         Rlgl.End();
-        Rlgl.SetTexture(0);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
+        TranslucentDrawing.End();
     }
 }

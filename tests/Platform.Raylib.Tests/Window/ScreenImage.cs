@@ -67,6 +67,12 @@ internal sealed class ScreenImage
 
     public static float Brightness(float r, float g, float b) => 0.299f * r + 0.587f * g + 0.114f * b;
 
+    /// <summary>The colours of a rectangle's pixels (the part of it on the image).</summary>
+    public IEnumerable<(float R, float G, float B)> PixelsIn(int x, int y, int width, int height)
+    {
+        foreach (var c in Region(x, y, width, height)) yield return (c.R, c.G, c.B);
+    }
+
     private IEnumerable<RlColor> Region(int x, int y, int width, int height)
     {
         for (int py = Math.Max(0, y); py < Math.Min(Height, y + height); py++)

@@ -8,7 +8,8 @@ public sealed class ShowcaseShot
     private readonly Lazy<(FixtureReport Report, ScreenImage Image)> _shot = new(() =>
     {
         FixtureProcess.RequireDisplay();
-        var run = FixtureProcess.Run(frames: 5);
+        // Half a second at the fixture's pace: long enough for the particles to spread.
+        var run = FixtureProcess.Run(frames: 30);
         Assert.True(run.ExitCode == 0, $"The fixture failed with exit code {run.ExitCode}:\n{run.Output}");
         return (run.Report, ScreenImage.Load(run.ShotPath));
     });
