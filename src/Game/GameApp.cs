@@ -1,32 +1,106 @@
+using Game.Boot;
 using Game.Scenes;
+using Game.Settings;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Hosting;
+using Server;
 
 namespace Game;
 
-/// <summary>Builds the game's world: its data folder, log, random source and scenes.</summary>
-public static class GameApp
+/// <summary>
+/// One running game: its world with every scene registered and "main" loaded, and, when the data
+/// host is "embedded", the data server it started in this process. Disposing it releases the world
+/// and stops the server.
+/// </summary>
+public sealed class GameApp : IDisposable
 {
-    /// <summary>A world with every scene registered and the first one loaded.</summary>
-    public static World CreateWorld(HostOptions options)
+    private GameApp(World world, DataServer? server)
+    {
+        World = world;
+        DataServer = server;
+    }
+
+    /// <summary>The game's world, ready for its first frame.</summary>
+    public World World { get; }
+
+    /// <summary>The in-process data server, or null when the documents come from elsewhere.</summary>
+    public DataServer? DataServer { get; }
+
+    /// <summary>The program's game: saves and logs in the data folder the host options name.</summary>
+    public static GameApp Start(HostOptions options, GameSettings settings)
     {
         var dataDirectory = options.ResolveDataDirectory(GameInfo.DataFolderName);
         Directory.CreateDirectory(dataDirectory);
-        var world = new World(new WorldOptions
+        return Start(settings, new WorldOptions
         {
             DataDirectory = dataDirectory,
             RandomSeed = options.Seed,
             Log = new GameLog(Path.Combine(dataDirectory, "game.log")),
         });
-        RegisterScenes(world);
-        world.Start(SceneNames.Title);
-        return world;
     }
 
-    /// <summary>Registers every scene of the game by name.</summary>
-    public static void RegisterScenes(World world)
+    /// <summary>
+    /// Creates the world, starts the embedded data server when the settings ask for it, and loads
+    /// "main". It blocks while the server starts rather than awaiting it, so that the caller (the
+    /// window above all) stays on its own thread.
+    /// </summary>
+    public static GameApp Start(GameSettings settings, WorldOptions worldOptions)
     {
-        world.Scenes.Register(SceneNames.Title, TitleSceneBuilder.Build);
+        var world = new World(worldOptions);
+        DataServer? server = null;
+        try
+        {
+            string dataHostBase = ResolveDataHost(settings, world.Log, out server);
+            var main = new MainSceneBuilder(settings, dataHostBase);
+            world.Scenes.Register(SceneNames.Main, main.Build);
+            world.Scenes.Register(SceneNames.Resource, ResourceSceneBuilder.Build);
+            world.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
+            world.Start(SceneNames.Main);
+            return new GameApp(world, server);
+        }
+        catch
+        {
+            world.Dispose();
+            server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            throw;
+        }
+    }
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        World.Dispose();
+        DataServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// The base address the documents are downloaded from. A host the game must not use gives an
+    /// empty address, which makes every download fail into the reconnect panel instead of stopping the game.
+    /// </summary>
+    private static string ResolveDataHost(GameSettings settings, GameLog log, out DataServer? server)
+    {
+        server = null;
+        if (string.Equals(settings.DataHost.Trim(), GameSettings.EmbeddedDataHost, StringComparison.OrdinalIgnoreCase))
+        {
+            try
+            {
+                server = DataServer.StartAsync(new DataServerOptions()).GetAwaiter().GetResult();
+            }
+            catch (IOException e)
+            {
+                log.Error($"The embedded data server could not start ({e.Message}); the data table cannot be downloaded.");
+                return "";
+            }
+            log.Info($"*** data host: embedded server at {server.BaseAddress}");
+            return server.BaseAddress;
+        }
+        if (DataHostPolicy.TryAccept(settings.DataHost, out var baseAddress, out var refusal))
+        {
+            log.Info($"*** data host: {baseAddress}");
+            return baseAddress;
+        }
+        log.Error(refusal + " The data table will not be downloaded.");
+        return "";
     }
 }

@@ -1,4 +1,7 @@
+using System.Diagnostics;
 using Game;
+using Game.Settings;
+using Platform.Core;
 using Platform.Hosting;
 using Platform.Raylib;
 
@@ -9,9 +12,7 @@ try
 }
 catch (ArgumentException e)
 {
-    Console.Error.WriteLine(e.Message);
-    Console.Error.WriteLine("Run with --help to see the options.");
-    return 2;
+    return Refuse(e.Message);
 }
 
 if (options.ShowHelp)
@@ -21,7 +22,18 @@ if (options.ShowHelp)
     Console.WriteLine("Usage: dotnet run --project src/Game -- [options]");
     Console.WriteLine();
     Console.WriteLine(HostOptions.HelpText);
+    Console.WriteLine(GameSettings.HelpText);
     return 0;
+}
+
+GameSettings settings;
+try
+{
+    settings = GameSettings.Load(options.Rest);
+}
+catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+{
+    return Refuse(e.Message);
 }
 
 if (!options.Headless && !WindowHost.HasDisplay())
@@ -30,16 +42,38 @@ if (!options.Headless && !WindowHost.HasDisplay())
     return 2;
 }
 
-using var world = GameApp.CreateWorld(options);
+using var game = GameApp.Start(options, settings);
 if (options.Headless)
 {
-    new HeadlessHost(world).Run(options.Frames);
+    RunHeadlessInRealTime(game.World, options.Frames);
     return 0;
 }
 
-return WindowHost.Run(world, new WindowOptions
+return WindowHost.Run(game.World, new WindowOptions
 {
     Title = GameInfo.Title,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
 });
+
+// Downloads run in real time while their time-outs count game time, so a headless run faster than
+// real time would time out a download before its answer could arrive. Frames are paced to 1/60 s.
+static void RunHeadlessInRealTime(World world, int? frames)
+{
+    var host = new HeadlessHost(world);
+    var clock = Stopwatch.StartNew();
+    for (long frame = 1; (frames is not int n || frame <= n) && !world.QuitRequested; frame++)
+    {
+        host.RunFrames(1);
+        var due = TimeSpan.FromSeconds(frame * (double)HeadlessHost.FrameTime) - clock.Elapsed;
+        if (due > TimeSpan.Zero) Thread.Sleep(due);
+    }
+    world.NotifyQuit();
+}
+
+static int Refuse(string message)
+{
+    Console.Error.WriteLine(message);
+    Console.Error.WriteLine("Run with --help to see the options.");
+    return 2;
+}

@@ -33,4 +33,20 @@ public static class SceneKit
         go.Transform.LookAt(target);
         return go.AddComponent<Camera>(c => c.FieldOfView = fieldOfView);
     }
+
+    /// <summary>A chequered floor of <paramref name="columns"/> by <paramref name="rows"/> tiles centred on the origin.</summary>
+    public static GameObject CheckerFloor(World world, int columns, int rows, float tile)
+    {
+        var floor = world.CreateObject("Floor");
+        for (int x = 0; x < columns; x++)
+        {
+            for (int z = 0; z < rows; z++)
+            {
+                var position = new Vector3((x - (columns - 1) / 2f) * tile, -0.05f, (z - (rows - 1) / 2f) * tile);
+                var color = (x + z) % 2 == 0 ? Palette.FloorLight : Palette.FloorDark;
+                Shape(world, "Tile", PrimitiveShape.Cube, position, new Vector3(tile, 0.1f, tile), color, floor.Transform);
+            }
+        }
+        return floor;
+    }
 }

@@ -3,5 +3,12 @@ namespace Game.Scenes;
 /// <summary>The names scenes are registered and loaded under.</summary>
 public static class SceneNames
 {
-    public const string Title = "title";
+    /// <summary>The application-wide controllers; the game starts here.</summary>
+    public const string Main = "main";
+
+    /// <summary>The loading screen: remote configuration, data download, reconnect.</summary>
+    public const string Resource = "resource";
+
+    /// <summary>The restaurant itself.</summary>
+    public const string Game = "game";
 }

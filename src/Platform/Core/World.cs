@@ -6,6 +6,8 @@ using Platform.Navigation;
 using Platform.Net;
 using Platform.Physics;
 using Platform.Routines;
+using Platform.Sdk.Ads;
+using Platform.Sdk.Analytics;
 using Platform.Storage;
 using Platform.Tweens;
 using Platform.UI;
@@ -46,6 +48,8 @@ public sealed class World : IDisposable
         Prefs = new PreferenceStore(DataDirectory is null ? null : Path.Combine(DataDirectory, "prefs.json"), Log);
         Http = new HttpService();
         Device = new DeviceServices(Log);
+        Ads = new AdNetwork(this);
+        Analytics = new AnalyticsService(this);
     }
 
     public GameTime Time { get; } = new();
@@ -62,6 +66,12 @@ public sealed class World : IDisposable
     public HttpService Http { get; }
     public DeviceServices Device { get; }
     public GameLog Log { get; }
+
+    /// <summary>The local ad network (stands in for the phone's ad-mediation service).</summary>
+    public AdNetwork Ads { get; }
+
+    /// <summary>The local analytics service (stands in for the phone's analytics and remote configuration).</summary>
+    public AnalyticsService Analytics { get; }
 
     /// <summary>Where sound goes; silent until a host with a sound device plugs one in.</summary>
     public IAudioOutput Audio { get; set; } = new NullAudioOutput();
@@ -159,7 +169,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame: input, trigger overlaps, Update, routines and timers, tweens, LateUpdate, then the
+    /// One frame: input, trigger overlaps, Update, routines and timers, the ad and analytics
+    /// services' notifications, tweens, LateUpdate, then the
     /// end-of-frame destroys and scene switch. Drawing is the window host's, after this returns.
     /// </summary>
     public void Step(float unscaledDeltaTime)
@@ -171,6 +182,8 @@ public sealed class World : IDisposable
         UpdateComponents();
         Routines.Step();
         Timers.Step();
+        Ads.Step(Time.UnscaledDeltaTime);
+        Analytics.Step(Time.UnscaledDeltaTime);
         Tweens.Step(Time.DeltaTime);
         LateUpdateComponents();
         EndOfFrame();

@@ -1,83 +1,36 @@
 using System.Numerics;
 using Platform.Core;
 using Platform.Rendering;
-using Platform.UI;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The title screen: the game's name over a small lit diner, until the boot scenes take over.
+/// A small lit diner with a turning burger on the counter: what the player looks at while the game
+/// gets ready.
 /// </summary>
-public static class TitleSceneBuilder
+public static class DinerBackdrop
 {
     public static void Build(World world)
     {
-        world.Time.TargetFrameRate = 60;
         SceneKit.Sun(world, new Vector3(50f, -30f, 0f));
         SceneKit.MainCamera(world, new Vector3(0f, 17f, -13.5f), new Vector3(0f, 0f, 0.2f));
 
-        BuildFloor(world, columns: 8, rows: 14, tile: 1.5f);
+        const int columns = 8, rows = 14;
+        const float tile = 1.5f;
+        var floor = SceneKit.CheckerFloor(world, columns, rows, tile);
+        BuildWalls(world, floor.Transform, columns * tile, rows * tile);
         BuildCounter(world, new Vector3(0f, 0f, 3.5f));
         BuildBurger(world, new Vector3(0f, 1.6f, 3.5f));
         BuildFigure(world, new Vector3(-2.2f, 0f, 1.5f));
         BuildTable(world, new Vector3(3f, 0f, -0.5f));
         BuildTable(world, new Vector3(-3f, 0f, -2.5f));
-        BuildTitle(world);
     }
 
-    private static void BuildTitle(World world)
+    private static void BuildWalls(World world, Transform floor, float width, float depth)
     {
-        var canvas = world.CreateObject("Canvas");
-        canvas.AddComponent<Canvas>();
-        var banner = world.CreateObject("TitleBanner", canvas.Transform);
-        banner.AddComponent<Panel>(p =>
-        {
-            p.AnchorMin = p.AnchorMax = new Vector2(0.5f, 1f);
-            p.Pivot = new Vector2(0.5f, 1f);
-            p.AnchoredPosition = new Vector2(0f, -70f);
-            p.Size = new Vector2(440f, 150f);
-            p.Color = Palette.Cream.WithAlpha(235);
-            p.CornerRadius = 28f;
-            p.OutlineColor = Palette.Counter;
-            p.OutlineThickness = 4f;
-        });
-        AddLine(world, banner, "Name", GameInfo.Title, 52f, bold: true, y: 22f, Palette.Counter);
-        AddLine(world, banner, "Tagline", "Build the busiest diner in town", 22f, bold: false, y: 92f, Palette.Ink);
-    }
-
-    private static void AddLine(World world, GameObject banner, string name, string text, float size, bool bold, float y, Color color)
-    {
-        world.CreateObject(name, banner.Transform).AddComponent<Text>(t =>
-        {
-            t.AnchorMin = new Vector2(0f, 1f);
-            t.AnchorMax = new Vector2(1f, 1f);
-            t.Pivot = new Vector2(0.5f, 1f);
-            t.AnchoredPosition = new Vector2(0f, -y);
-            t.Size = new Vector2(0f, size * 1.3f);
-            t.Text = text;
-            t.FontSize = size;
-            t.Bold = bold;
-            t.Color = color;
-            t.HorizontalAlignment = HorizontalAlignment.Center;
-        });
-    }
-
-    private static void BuildFloor(World world, int columns, int rows, float tile)
-    {
-        var floor = world.CreateObject("Floor");
-        for (int x = 0; x < columns; x++)
-        {
-            for (int z = 0; z < rows; z++)
-            {
-                var position = new Vector3((x - (columns - 1) / 2f) * tile, -0.05f, (z - (rows - 1) / 2f) * tile);
-                var color = (x + z) % 2 == 0 ? Palette.FloorLight : Palette.FloorDark;
-                SceneKit.Shape(world, "Tile", PrimitiveShape.Cube, position, new Vector3(tile, 0.1f, tile), color, floor.Transform);
-            }
-        }
-        float width = columns * tile, depth = rows * tile;
-        SceneKit.Shape(world, "WallBack", PrimitiveShape.Cube, new Vector3(0f, 0.6f, depth / 2f + 0.25f), new Vector3(width + 1f, 1.2f, 0.5f), Palette.Wall, floor.Transform);
-        SceneKit.Shape(world, "WallLeft", PrimitiveShape.Cube, new Vector3(-width / 2f - 0.25f, 0.6f, 0f), new Vector3(0.5f, 1.2f, depth), Palette.Wall, floor.Transform);
-        SceneKit.Shape(world, "WallRight", PrimitiveShape.Cube, new Vector3(width / 2f + 0.25f, 0.6f, 0f), new Vector3(0.5f, 1.2f, depth), Palette.Wall, floor.Transform);
+        SceneKit.Shape(world, "WallBack", PrimitiveShape.Cube, new Vector3(0f, 0.6f, depth / 2f + 0.25f), new Vector3(width + 1f, 1.2f, 0.5f), Palette.Wall, floor);
+        SceneKit.Shape(world, "WallLeft", PrimitiveShape.Cube, new Vector3(-width / 2f - 0.25f, 0.6f, 0f), new Vector3(0.5f, 1.2f, depth), Palette.Wall, floor);
+        SceneKit.Shape(world, "WallRight", PrimitiveShape.Cube, new Vector3(width / 2f + 0.25f, 0.6f, 0f), new Vector3(0.5f, 1.2f, depth), Palette.Wall, floor);
     }
 
     private static void BuildCounter(World world, Vector3 at)

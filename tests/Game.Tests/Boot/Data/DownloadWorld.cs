@@ -1,0 +1,57 @@
+using Game.Boot;
+using Game.Boot.Data;
+using Platform.Core;
+using Platform.Diagnostics;
+
+namespace Game.Tests.Boot.Data;
+
+/// <summary>
+/// A world holding the three controllers a download needs, wired as the main scene wires them,
+/// with a quiet log and nothing on disk.
+/// </summary>
+internal sealed class DownloadWorld : IDisposable
+{
+    private const float FrameTime = 1f / 60f;
+
+    public DownloadWorld(string dataHostBase)
+    {
+        World = new World(new WorldOptions { RethrowComponentExceptions = true, Log = new GameLog(echoToConsole: false) });
+        MainCode = World.CreateObject("MainCode").AddComponent<MainCode>();
+        DataCode = World.CreateObject("DataCode").AddComponent<DataCode>();
+        Connection = World.CreateObject("ConnectionCode").AddComponent<ConnectionCode>(c =>
+        {
+            c.mainCode = MainCode;
+            c.dataCode = DataCode;
+            c.data_host_base = dataHostBase;
+        });
+        World.Step(FrameTime); // MainCode starts and names the variant "def"
+    }
+
+    public World World { get; }
+    public MainCode MainCode { get; }
+    public DataCode DataCode { get; }
+    public ConnectionCode Connection { get; }
+
+    /// <summary>The lines that report how a download ended, in order.</summary>
+    public IEnumerable<string> OutcomeLines =>
+        World.Log.Recent.Where(l => l.StartsWith("*****", StringComparison.Ordinal) || l == "TimeOut");
+
+    /// <summary>
+    /// Asks for the variant <paramref name="configName"/> and steps frames until the download ends.
+    /// Each frame also lets a little real time pass, so the transfer gets its share of the clock.
+    /// </summary>
+    public int Download(string configName)
+    {
+        MainCode.config_name = configName;
+        Connection.connectionDataTable();
+        int maxFrames = (int)(Connection.timeoutsec / FrameTime) + 120;
+        for (int frame = 0; frame < maxFrames && Connection.connection_status == ConnectionCode.CONNECTION_START; frame++)
+        {
+            Thread.Sleep(2);
+            World.Step(FrameTime);
+        }
+        return Connection.connection_status;
+    }
+
+    public void Dispose() => World.Dispose();
+}
