@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Game;
 using Game.Settings;
 using Platform.Core;
@@ -45,7 +44,7 @@ if (!options.Headless && !WindowHost.HasDisplay())
 using var game = GameApp.Start(options, settings);
 if (options.Headless)
 {
-    RunHeadlessInRealTime(game.World, options.Frames);
+    new HeadlessHost(game.World).Run(options.Frames);
     return 0;
 }
 
@@ -55,21 +54,6 @@ return WindowHost.Run(game.World, new WindowOptions
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
 });
-
-// Downloads run in real time while their time-outs count game time, so a headless run faster than
-// real time would time out a download before its answer could arrive. Frames are paced to 1/60 s.
-static void RunHeadlessInRealTime(World world, int? frames)
-{
-    var host = new HeadlessHost(world);
-    var clock = Stopwatch.StartNew();
-    for (long frame = 1; (frames is not int n || frame <= n) && !world.QuitRequested; frame++)
-    {
-        host.RunFrames(1);
-        var due = TimeSpan.FromSeconds(frame * (double)HeadlessHost.FrameTime) - clock.Elapsed;
-        if (due > TimeSpan.Zero) Thread.Sleep(due);
-    }
-    world.NotifyQuit();
-}
 
 static int Refuse(string message)
 {

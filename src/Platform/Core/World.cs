@@ -37,6 +37,7 @@ public sealed class World : IDisposable
         options ??= new WorldOptions();
         _rethrow = options.RethrowComponentExceptions;
         DataDirectory = options.DataDirectory;
+        Clock = options.Clock ?? TimeProvider.System;
         Log = options.Log ?? new GameLog(DataDirectory is null ? null : Path.Combine(DataDirectory, "game.log"));
         Random = new GameRandom(options.RandomSeed);
         Routines = new RoutineRunner(this);
@@ -53,6 +54,12 @@ public sealed class World : IDisposable
     }
 
     public GameTime Time { get; } = new();
+
+    /// <summary>
+    /// The wall clock. Waits on the outside world (a download's time-out) count on it rather than on
+    /// the game clock, because a headless run steps frames much faster than real time.
+    /// </summary>
+    public TimeProvider Clock { get; }
     public GameRandom Random { get; }
     public InputState Input { get; } = new();
     public SceneManager Scenes { get; } = new();

@@ -15,6 +15,12 @@ public sealed class WorldOptions
     public GameLog? Log { get; init; }
 
     /// <summary>
+    /// The wall clock; null is the system clock. Tests give their own to control time-outs on the
+    /// outside world.
+    /// </summary>
+    public TimeProvider? Clock { get; init; }
+
+    /// <summary>
     /// Rethrow exceptions from components instead of logging them and going on; tests set this so
     /// a fault fails the test where it happens.
     /// </summary>

@@ -41,11 +41,11 @@ internal sealed class BootRun : IDisposable
     public string? Scene => World.Scenes.ActiveScene;
     public bool ErrorPanelShown => World.Find(ConnectErrorPanel.ROOT_NAME) is not null;
 
-    /// <summary>One frame. While a download runs, frames are paced a little so the transfer (real time) can keep up with the game clock.</summary>
+    /// <summary>One frame. While a download runs it also gives the transfer a moment, rather than spinning frames.</summary>
     public void Step()
     {
         _host.RunFrames(1);
-        if (World.FindComponent<ConnectionCode>("ConnectionCode")?.connection_status == ConnectionCode.CONNECTION_START) Thread.Sleep(2);
+        if (World.FindComponent<ConnectionCode>("ConnectionCode")?.connection_status == ConnectionCode.CONNECTION_START) Thread.Sleep(1);
     }
 
     public void Frames(int count)

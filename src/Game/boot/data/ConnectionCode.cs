@@ -35,8 +35,8 @@ public sealed class ConnectionCode : Component
     public const string DATA_PATH = "/quillon/data_v3_";
     public const string DATA_EXTENSION = ".json";
 
-    // The watchdog decides the time-out on the game clock; the transfer's own limit only ends a
-    // connection nobody releases (a stopped clock), so it sits a little beyond.
+    // The watchdog decides the time-out; the transfer's own limit only ends a connection nobody
+    // releases (frames that stopped), so it sits a little beyond.
     private const float TRANSFER_GRACE_SEC = 10f;
     private const double CLOCK_EPSILON = 1e-6;
 
@@ -120,10 +120,11 @@ public sealed class ConnectionCode : Component
     }
 
     // Ends one frame after the request completes or the time-out passes; it never cancels the request.
+    // The time-out is real time: headless runs step frames far faster than a server can answer.
     private IEnumerator CheckTimeOut(HttpTextRequest _request, float _timeout)
     {
         timed_out = false;
-        double start = World.Time.TimePrecise;
+        long start = World.Clock.GetTimestamp();
         while (true)
         {
             if (_request.IsDone)
@@ -131,7 +132,7 @@ public sealed class ConnectionCode : Component
                 yield return null;
                 yield break;
             }
-            if (World.Time.TimePrecise - start + CLOCK_EPSILON >= _timeout)
+            if (World.Clock.GetElapsedTime(start).TotalSeconds + CLOCK_EPSILON >= _timeout)
             {
                 timed_out = true;
                 World.Log.Info("TimeOut");

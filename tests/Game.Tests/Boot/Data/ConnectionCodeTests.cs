@@ -75,23 +75,27 @@ public class ConnectionCodeTests
     }
 
     [Fact]
-    public async Task TheTimeOutRunsOnTheGameClock()
+    public async Task TheTimeOutCountsRealTimeNotFrames()
     {
-        // A second of real time passes but only a few frames: the game has not waited 0.5 s yet.
-        await using var raw = RawHttpServer.AnsweringAfter(TimeSpan.FromSeconds(1), DocumentCases.Text(DocumentCase.Good));
+        // Thousands of frames in a few tenths of a second, as a headless run steps them: the answer
+        // still arrives in time, because the time-out counts real seconds.
+        await using var raw = RawHttpServer.AnsweringAfter(TimeSpan.FromSeconds(0.3), DocumentCases.Text(DocumentCase.Good));
         using var game = new DownloadWorld(raw.BaseAddress);
-        game.Connection.timeoutsec = 0.5f;
+        game.Connection.timeoutsec = 5f;
 
         game.MainCode.config_name = "def";
         game.Connection.connectionDataTable();
-        for (int frame = 0; frame < 25 && game.Connection.connection_status == ConnectionCode.CONNECTION_START; frame++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        long frames = 0;
+        while (game.Connection.connection_status == ConnectionCode.CONNECTION_START && clock.Elapsed < TimeSpan.FromSeconds(10))
         {
-            Thread.Sleep(100);
             game.World.Step(1f / 60f);
+            frames++;
         }
 
         Assert.Equal(ConnectionCode.CONNECTION_SUCCESS, game.Connection.connection_status);
         Assert.Equal(new[] { "***** success" }, game.OutcomeLines);
+        Assert.True(frames > 5f * 60f, $"only {frames} frames ran, fewer than the time-out's worth of game time");
     }
 
     [Theory]

@@ -37,17 +37,18 @@ internal sealed class DownloadWorld : IDisposable
         World.Log.Recent.Where(l => l.StartsWith("*****", StringComparison.Ordinal) || l == "TimeOut");
 
     /// <summary>
-    /// Asks for the variant <paramref name="configName"/> and steps frames until the download ends.
-    /// Each frame also lets a little real time pass, so the transfer gets its share of the clock.
+    /// Asks for the variant <paramref name="configName"/> and steps frames until the download ends,
+    /// or until well past its (real-time) time-out.
     /// </summary>
     public int Download(string configName)
     {
         MainCode.config_name = configName;
         Connection.connectionDataTable();
-        int maxFrames = (int)(Connection.timeoutsec / FrameTime) + 120;
-        for (int frame = 0; frame < maxFrames && Connection.connection_status == ConnectionCode.CONNECTION_START; frame++)
+        var limit = TimeSpan.FromSeconds(Connection.timeoutsec + 10f);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Connection.connection_status == ConnectionCode.CONNECTION_START && clock.Elapsed < limit)
         {
-            Thread.Sleep(2);
+            Thread.Sleep(1);
             World.Step(FrameTime);
         }
         return Connection.connection_status;
