@@ -3,124 +3,72 @@ using System.Numerics;
 namespace Platform.Navigation;
 
 /// <summary>
-/// A* over a <see cref="NavGrid"/> (eight neighbours, no cutting past a blocked corner), then string
-/// pulling into few corners. Every buffer is kept between queries; visited marks carry a generation
-/// stamp, so nothing is cleared or allocated per query once the buffers have grown.
+/// Shortest walks over a <see cref="NavGrid"/> (eight neighbours, no cutting past a blocked corner),
+/// then string pulling into few corners. The walk follows the stored field of its destination, so a
+/// path to a destination seen before costs only its own length; the first path to a destination
+/// after a rebuild sweeps the field once. Every buffer is kept between queries.
 /// </summary>
 internal sealed class GridPathfinder
 {
-    private const float Diagonal = 1.41421356f;
-
-    // Leaning a little on the estimate expands several times fewer cells round obstacles; the paths
-    // it finds are at worst a tenth longer, and string pulling takes most of that back.
-    private const float HeuristicWeight = 1.1f;
-
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly GoalFieldCache _fields = new();
     private readonly List<int> _cells = new();
-    private readonly List<int> _turns = new();
-    private Node[] _nodes = Array.Empty<Node>();
-    private int _generation;
+
+    /// <summary>Destination fields swept so far; callers compare it before and after to ration sweeps.</summary>
+    public long Sweeps => _fields.Sweeps;
 
     /// <summary>
     /// Fills <paramref name="corners"/> with the path from the walkable point nearest
     /// <paramref name="from"/> to the walkable point nearest <paramref name="to"/>, both ends included.
+    /// With <paramref name="maySweep"/> false a destination whose field is not stored is
+    /// <see cref="PathOutcome.Deferred"/> and the corners are left as they were.
     /// </summary>
-    public bool FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners)
+    public PathOutcome FindPath(NavGrid grid, Vector3 from, Vector3 to, List<Vector3> corners, bool maySweep = true)
     {
-        corners.Clear();
-        if (!grid.TryNearestWalkable(from, out var start, out int startCell)) return false;
-        if (!grid.TryNearestWalkable(to, out var end, out int goalCell)) return false;
-        if (!grid.Connected(startCell, goalCell)) return false;
-        if (!Search(grid, startCell, goalCell)) return false;
+        if (!grid.TryNearestWalkable(from, out var start, out int startCell)
+            || !grid.TryNearestWalkable(to, out var end, out int goalCell)
+            || !grid.Connected(startCell, goalCell))
+        {
+            corners.Clear();
+            return PathOutcome.Unreachable;
+        }
+        var field = _fields.Find(goalCell);
+        if (field is null)
+        {
+            if (!maySweep) return PathOutcome.Deferred;
+            field = _fields.Sweep(grid, goalCell);
+        }
 
+        FollowField(grid, field, startCell);
         start.Y = grid.FloorY;
         end.Y = grid.FloorY;
+        corners.Clear();
         Smooth(grid, start, end, corners);
-        return true;
+        return PathOutcome.Found;
     }
 
-    /// <summary>Runs A* and leaves the cells from start to goal in <see cref="_cells"/>.</summary>
-    private bool Search(NavGrid grid, int startCell, int goalCell)
+    /// <summary>Forgets every destination's field; the grid has changed under them.</summary>
+    public void Forget() => _fields.Clear();
+
+    /// <summary>Leaves the cells from start to goal in <see cref="_cells"/>.</summary>
+    private void FollowField(NavGrid grid, GoalField field, int startCell)
     {
-        PrepareNodes(grid.CellCount);
-        var nodes = _nodes;
-        int stamp = _generation;
-        int width = grid.Width;
-        int goalX = goalCell % width, goalZ = goalCell / width;
-        var stepX = grid.StepX;
-        var stepZ = grid.StepZ;
-        var stepOffset = grid.StepOffset;
-
-        _open.Clear();
-        nodes[startCell] = new Node { Cost = 0f, Parent = -1, Seen = stamp };
-        _open.Enqueue(startCell, 0f);
-
-        while (_open.TryDequeue(out int cell, out _))
-        {
-            ref var current = ref nodes[cell];
-            // Cells are queued again when a cheaper way is found; the stale entries are skipped here.
-            if (current.Closed == stamp) continue;
-            current.Closed = stamp;
-            if (cell == goalCell)
-            {
-                CollectCells(goalCell);
-                return true;
-            }
-
-            int x = cell % width, z = cell / width;
-            int moves = grid.MovesFrom(cell);
-            for (int dir = 0; dir < NavGrid.Directions; dir++)
-            {
-                if ((moves & (1 << dir)) == 0) continue;
-                int next = cell + stepOffset[dir];
-                ref var neighbour = ref nodes[next];
-                if (neighbour.Closed == stamp) continue;
-                float cost = current.Cost + (NavGrid.IsDiagonal(dir) ? Diagonal : 1f);
-                if (neighbour.Seen == stamp && cost >= neighbour.Cost) continue;
-
-                neighbour.Seen = stamp;
-                neighbour.Cost = cost;
-                neighbour.Parent = cell;
-                _open.Enqueue(next, cost + Octile(x + stepX[dir] - goalX, z + stepZ[dir] - goalZ) * HeuristicWeight);
-            }
-        }
-        return false;
-    }
-
-    private static float Octile(int dx, int dz)
-    {
-        dx = Math.Abs(dx);
-        dz = Math.Abs(dz);
-        int diagonal = Math.Min(dx, dz);
-        return Math.Max(dx, dz) - diagonal + diagonal * Diagonal;
-    }
-
-    private void PrepareNodes(int cellCount)
-    {
-        if (_nodes.Length < cellCount)
-        {
-            _nodes = new Node[cellCount];
-            _generation = 0;
-        }
-        if (_generation == int.MaxValue)
-        {
-            Array.Clear(_nodes);
-            _generation = 0;
-        }
-        _generation++;
-    }
-
-    private void CollectCells(int goalCell)
-    {
+        var offsets = grid.StepOffset;
         _cells.Clear();
-        for (int cell = goalCell; cell >= 0; cell = _nodes[cell].Parent) _cells.Add(cell);
-        _cells.Reverse();
+        int cell = startCell;
+        _cells.Add(cell);
+        while (cell != field.Goal)
+        {
+            cell += offsets[field.StepFrom(cell)];
+            _cells.Add(cell);
+        }
     }
 
     /// <summary>
-    /// String pulling: from each corner, jump to the farthest later turn of the cell path found in
-    /// plain sight, galloping ahead and then halving back so that long staircases cost few sight
-    /// checks. Neighbouring path points always see each other, so the walk never gets stuck.
+    /// String pulling: from each corner, jump to the farthest later cell of the walk found in plain
+    /// sight, galloping ahead and then halving back so that long walks cost few sight checks.
+    /// Neighbouring cells always see each other, so the pulling never gets stuck. Sight along a walk
+    /// need not end at its first hidden cell (the walk may bend round something the straight line
+    /// misses), so the end itself is tried first from every corner.
     /// </summary>
     private void Smooth(NavGrid grid, Vector3 start, Vector3 end, List<Vector3> corners)
     {
@@ -131,48 +79,36 @@ internal sealed class GridPathfinder
             corners.Add(end);
             return;
         }
-        CollectTurns();
-        int anchor = 0, firstTurn = 0;
+        int anchor = 0;
         while (anchor < last)
         {
             var from = PathPoint(grid, anchor, start, end);
-            while (firstTurn < _turns.Count && _turns[firstTurn] <= anchor + 1) firstTurn++;
-
-            int seen = -1, hidden = _turns.Count;
-            for (int probe = firstTurn, stride = 1; probe < _turns.Count; probe += stride, stride *= 2)
+            if (grid.LineOfSight(from, end))
             {
-                if (!InSight(grid, from, probe, start, end))
+                corners.Add(end);
+                return;
+            }
+
+            int seen = anchor + 1, hidden = last;
+            for (int probe = anchor + 2, stride = 1; probe < last; probe += stride, stride *= 2)
+            {
+                if (!grid.LineOfSight(from, PathPoint(grid, probe, start, end)))
                 {
                     hidden = probe;
                     break;
                 }
                 seen = probe;
             }
-            int low = seen < 0 ? firstTurn - 1 : seen;
-            while (hidden - low > 1)
+            while (hidden - seen > 1)
             {
-                int middle = (low + hidden) / 2;
-                if (InSight(grid, from, middle, start, end)) low = seen = middle;
+                int middle = (seen + hidden) / 2;
+                if (grid.LineOfSight(from, PathPoint(grid, middle, start, end))) seen = middle;
                 else hidden = middle;
             }
 
-            anchor = seen >= 0 ? _turns[seen] : anchor + 1;
+            anchor = seen;
             corners.Add(PathPoint(grid, anchor, start, end));
         }
-    }
-
-    private bool InSight(NavGrid grid, Vector3 from, int turn, Vector3 start, Vector3 end) =>
-        grid.LineOfSight(from, PathPoint(grid, _turns[turn], start, end));
-
-    /// <summary>Indices of the cells where the path changes direction, then the last cell.</summary>
-    private void CollectTurns()
-    {
-        _turns.Clear();
-        for (int i = 1; i < _cells.Count - 1; i++)
-        {
-            if (_cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i]) _turns.Add(i);
-        }
-        _turns.Add(_cells.Count - 1);
     }
 
     private Vector3 PathPoint(NavGrid grid, int index, Vector3 start, Vector3 end)
@@ -180,14 +116,5 @@ internal sealed class GridPathfinder
         if (index == 0) return start;
         if (index == _cells.Count - 1) return end;
         return grid.CellCenter(_cells[index]);
-    }
-
-    /// <summary>Search state of one cell; the stamps say in which query it was last seen and closed.</summary>
-    private struct Node
-    {
-        public float Cost;
-        public int Parent;
-        public int Seen;
-        public int Closed;
     }
 }

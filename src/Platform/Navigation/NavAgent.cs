@@ -60,7 +60,11 @@ public sealed class NavAgent : Component
     /// <summary>The destination last asked for (before any snapping onto the surface).</summary>
     public Vector3 Destination { get; private set; }
 
-    /// <summary>True from <see cref="SetDestination"/> until the agent's next Update has planned the path.</summary>
+    /// <summary>
+    /// True from <see cref="SetDestination"/> (or a rebuild) until an Update of the agent has planned
+    /// the path: its next one, or a few frames later when many agents plan new destinations at once.
+    /// Meanwhile the agent walks on along the path it had.
+    /// </summary>
     public bool PathPending => _replanRequested && World.Navigation.IsBuilt;
 
     /// <summary>Whether the agent holds a planned path (it keeps it after arriving, until <see cref="ResetPath"/>).</summary>
@@ -171,9 +175,12 @@ public sealed class NavAgent : Component
 
     private void Plan(NavigationSurface surface)
     {
-        _replanRequested = false;
+        var outcome = surface.PlanPath(_position, Destination, _corners);
+        // Asked again next frame; until then the old path, if any, still leads somewhere sensible.
+        _replanRequested = outcome == PathOutcome.Deferred;
+        if (_replanRequested) return;
         _pathVersion = surface.Version;
-        _pathFound = surface.FindPath(_position, Destination, _corners);
+        _pathFound = outcome == PathOutcome.Found;
         _nextCorner = 0;
     }
 

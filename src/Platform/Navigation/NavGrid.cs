@@ -61,6 +61,13 @@ internal sealed class NavGrid
 
     public static bool IsDiagonal(int direction) => direction >= 4;
 
+    /// <summary>
+    /// The direction that undoes a step. The straight ones pair up by their lowest bit (+x with -x,
+    /// +z with -z); the diagonal ones pair up from the two ends of their half (+x+z with -x-z,
+    /// +x-z with -x+z).
+    /// </summary>
+    public static int Opposite(int direction) => direction < 4 ? direction ^ 1 : 11 - direction;
+
     public int Index(int x, int z) => z * Width + x;
 
     /// <summary>One bit per direction a walker may step from this cell.</summary>

@@ -12,11 +12,20 @@ namespace Platform.Navigation;
 /// </summary>
 public sealed class NavigationSurface
 {
+    /// <summary>
+    /// How many destinations with no stored field agents may sweep in one frame. Right after a
+    /// rebuild every agent re-plans at once; the agents past the allowance wait a frame or two with
+    /// their path pending instead of stretching that one frame.
+    /// </summary>
+    internal const int SweepsPerFrame = 4;
+
     private readonly World _world;
     private readonly NavGrid _grid = new();
     private readonly GridPathfinder _pathfinder = new();
     private readonly List<NavAgent> _agents = new();
     private bool _configured;
+    private long _allowanceFrame = -1;
+    private long _sweepsBeforeFrame;
 
     internal NavigationSurface(World world) => _world = world;
 
@@ -78,6 +87,7 @@ public sealed class NavigationSurface
             }
         }
         _grid.Seal();
+        _pathfinder.Forget();
         IsBuilt = true;
         Version++;
     }
@@ -90,9 +100,31 @@ public sealed class NavigationSurface
     /// </summary>
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
     {
-        if (IsBuilt) return _pathfinder.FindPath(_grid, from, to, corners);
+        if (IsBuilt) return _pathfinder.FindPath(_grid, from, to, corners) == PathOutcome.Found;
         corners.Clear();
         return false;
+    }
+
+    /// <summary>
+    /// <see cref="FindPath"/> for an agent: a destination that needs a fresh sweep once this frame's
+    /// allowance (<see cref="SweepsPerFrame"/>) is spent is <see cref="PathOutcome.Deferred"/>,
+    /// leaving the corners as they were.
+    /// </summary>
+    internal PathOutcome PlanPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        if (!IsBuilt)
+        {
+            corners.Clear();
+            return PathOutcome.Unreachable;
+        }
+        long frame = _world.Time.FrameCount;
+        if (frame != _allowanceFrame)
+        {
+            _allowanceFrame = frame;
+            _sweepsBeforeFrame = _pathfinder.Sweeps;
+        }
+        bool maySweep = _pathfinder.Sweeps - _sweepsBeforeFrame < SweepsPerFrame;
+        return _pathfinder.FindPath(_grid, from, to, corners, maySweep);
     }
 
     /// <summary>Whether the point lies on a walkable cell (its height is not considered).</summary>

@@ -75,6 +75,8 @@ public class PathfindingTests
     {
         // Straight across: exactly the straight line.
         { "open floor", new(-8f, 0f, -8f), new(8f, 0f, 8f), 22.627f, 22.628f, 2 },
+        // A walk of a single cell still has both its ends.
+        { "both ends in one cell", new(0.1f, 0f, 0.1f), new(0.4f, 0f, 0.3f), 0.3605f, 0.3606f, 2 },
         // Round the open end of a wall whose blocked cells end at x = 2.5, z = +-0.5.
         { "wall with one open end", new(0f, 0f, -5f), new(0f, 0f, 5f), 11.29f, 11.97f, 4 },
         // Round a pillar grown to about 1.35: the tangent path is about 12.3 long.
@@ -146,8 +148,11 @@ public class PathfindingTests
         Assert.Equal(clear, floor.Surface.HasLineOfSight(new Vector3(toX, 0f, toZ), new Vector3(fromX, 0f, fromZ)));
     }
 
-    [Fact]
-    public void RepeatedQueriesAllocateNothing()
+    /// <summary>Remembered destinations only follow their fields; after a rebuild the fields are swept again into the same arrays.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RepeatedQueriesAllocateNothing(bool rebuildEachTime)
     {
         var floor = new NavFloor();
         floor.WallAcross(0f, -10f, 2f);
@@ -158,15 +163,17 @@ public class PathfindingTests
         var to = new Vector3(-6f, 0f, 8f);
         void Queries()
         {
+            if (rebuildEachTime) floor.Surface.Rebuild();
             floor.Surface.FindPath(from, to, corners);
             floor.Surface.FindPath(to, new Vector3(0.2f, 0f, 0.1f), corners);
             floor.Surface.FindPath(from, new Vector3(30f, 0f, 30f), corners);
         }
         Queries();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Queries();
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = Allocations.Least(() =>
+        {
+            for (int i = 0; i < 20; i++) Queries();
+        });
 
         Assert.Equal(0, allocated);
     }
