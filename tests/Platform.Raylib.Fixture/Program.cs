@@ -6,21 +6,30 @@ using Platform.Raylib.Fixture;
 using Platform.Rendering;
 using Platform.UI;
 
-// Usage: Platform.Raylib.Fixture OUTPUT_FOLDER FRAMES [QUIT_ON_FRAME]
-// Draws the showcase scene for FRAMES frames, writes shot.png and report.json into OUTPUT_FOLDER.
+// Usage: Platform.Raylib.Fixture OUTPUT_FOLDER FRAMES [QUIT_ON_FRAME] [SCENE]
+// Draws SCENE (the showcase unless told) for FRAMES frames, writes shot.png and report.json into OUTPUT_FOLDER.
+const string Usage = "Usage: Platform.Raylib.Fixture OUTPUT_FOLDER FRAMES [QUIT_ON_FRAME] [showcase|veil-plain|veil-veiled]";
 if (args.Length < 2 || !int.TryParse(args[1], out int frames))
 {
-    Console.Error.WriteLine("Usage: Platform.Raylib.Fixture OUTPUT_FOLDER FRAMES [QUIT_ON_FRAME]");
+    Console.Error.WriteLine(Usage);
     return 64;
 }
 var folder = Path.GetFullPath(args[0]);
 long quitOnFrame = args.Length > 2 && long.TryParse(args[2], out long q) ? q : -1;
+string scene = args.Length > 3 ? args[3] : ShowcaseScene.Name;
 
 using var world = new World(new WorldOptions { RandomSeed = 1, Log = new GameLog(echoToConsole: true) });
 // A steady pace, so the particles have spread the same way by the time of the shot.
 world.Time.TargetFrameRate = 60;
-world.Scenes.Register("showcase", ShowcaseScene.Build);
-world.Start("showcase");
+world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+world.Scenes.Register(VeilScene.PlainName, w => VeilScene.Build(w, veiled: false));
+world.Scenes.Register(VeilScene.VeiledName, w => VeilScene.Build(w, veiled: true));
+if (!world.Scenes.IsRegistered(scene))
+{
+    Console.Error.WriteLine(Usage);
+    return 64;
+}
+world.Start(scene);
 var recorder = world.CreateObject("QuitRecorder").AddComponent<QuitRecorder>(r => r.QuitOnFrame = quitOnFrame);
 
 int exit = WindowHost.Run(world, new WindowOptions
@@ -44,6 +53,13 @@ void Point(string name, Vector3 at)
 {
     var p = camera.WorldToScreenPoint(at);
     report.Points[name] = [p.X, world.Input.ScreenHeight - p.Y];
+}
+
+if (scene != ShowcaseScene.Name)
+{
+    foreach (var (name, at) in VeilScene.Probes(world)) Point(name, at);
+    report.Write(folder);
+    return exit;
 }
 
 foreach (var (name, position, _) in ShowcaseScene.Probes) Point(name, position + new Vector3(0f, 0.35f, 0f));

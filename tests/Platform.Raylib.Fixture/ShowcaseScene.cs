@@ -13,6 +13,8 @@ namespace Platform.Raylib.Fixture;
 /// </summary>
 public static class ShowcaseScene
 {
+    public const string Name = "showcase";
+
     public const float CubeSide = 2f;
     public static readonly Vector3 CubeCentre = new(0f, 1f, 0f);
     public const float CubeYaw = 35f;

@@ -13,10 +13,10 @@ internal sealed record FixtureProcess(int ExitCode, string Output, string Folder
     public FixtureReport Report => FixtureReport.Read(Folder);
 
     /// <summary>
-    /// Draws the showcase scene for <paramref name="frames"/> frames (quitting on
-    /// <paramref name="quitOnFrame"/> when given) into a fresh folder that does not exist yet.
+    /// Draws <paramref name="scene"/> (the showcase unless told) for <paramref name="frames"/> frames
+    /// (quitting on <paramref name="quitOnFrame"/> when given) into a fresh folder that does not exist yet.
     /// </summary>
-    public static FixtureProcess Run(int frames, int quitOnFrame = -1, bool withoutDisplay = false)
+    public static FixtureProcess Run(int frames, int quitOnFrame = -1, bool withoutDisplay = false, string scene = ShowcaseScene.Name)
     {
         var folder = Path.Combine(Path.GetTempPath(), "window-host-tests", Guid.NewGuid().ToString("N"), "nested");
         var fixture = typeof(FixtureReport).Assembly.Location;
@@ -26,7 +26,7 @@ internal sealed record FixtureProcess(int ExitCode, string Output, string Folder
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { fixture, folder, frames.ToString(), quitOnFrame.ToString() }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { fixture, folder, frames.ToString(), quitOnFrame.ToString(), scene }) start.ArgumentList.Add(arg);
         if (withoutDisplay)
         {
             start.Environment.Remove("DISPLAY");
