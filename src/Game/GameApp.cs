@@ -9,7 +9,7 @@ using Server;
 namespace Game;
 
 /// <summary>
-/// One running game: its world with every scene registered and "main" loaded, and, when the data
+/// One running game: its world with every scene registered and the launcher loaded, and, when the data
 /// host is "embedded", the data server it started in this process. Disposing it releases the world
 /// and stops the server.
 /// </summary>
@@ -42,7 +42,7 @@ public sealed class GameApp : IDisposable
 
     /// <summary>
     /// Creates the world, starts the embedded data server when the settings ask for it, and loads
-    /// "main". It blocks while the server starts rather than awaiting it, so that the caller (the
+    /// the launcher. It blocks while the server starts rather than awaiting it, so that the caller (the
     /// window above all) stays on its own thread.
     /// </summary>
     public static GameApp Start(GameSettings settings, WorldOptions worldOptions)
@@ -53,10 +53,12 @@ public sealed class GameApp : IDisposable
         {
             string dataHostBase = ResolveDataHost(settings, world.Log, out server);
             var main = new MainSceneBuilder(settings, dataHostBase);
+            var launcher = new LauncherSceneBuilder(settings, ResolveTrackingDomain(settings.Consent, server));
+            world.Scenes.Register(SceneNames.Launcher, launcher.Build);
             world.Scenes.Register(SceneNames.Main, main.Build);
             world.Scenes.Register(SceneNames.Resource, ResourceSceneBuilder.Build);
             world.Scenes.Register(SceneNames.Game, GameSceneBuilder.Build);
-            world.Start(SceneNames.Main);
+            world.Start(SceneNames.Launcher);
             return new GameApp(world, server);
         }
         catch
@@ -72,6 +74,17 @@ public sealed class GameApp : IDisposable
     {
         World.Dispose();
         DataServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    }
+
+    /// <summary>
+    /// The tracking server's host and port: the embedded server's when the setting asks for it (none
+    /// when the data comes from elsewhere, so the request fails into the default opt-in).
+    /// </summary>
+    private static string ResolveTrackingDomain(ConsentSettings consent, DataServer? server)
+    {
+        if (!string.Equals(consent.TrackingHost.Trim(), ConsentSettings.EmbeddedTrackingHost, StringComparison.OrdinalIgnoreCase))
+            return consent.TrackingHost.Trim();
+        return server is null ? "" : new Uri(server.BaseAddress).Authority;
     }
 
     /// <summary>

@@ -29,6 +29,7 @@ public sealed class MainCode : Component
     public UtilityCode? utilityCode;
     public GACode? gaCode;
     public SoundCode? soundCode;
+    public MobileNotificationsCode? mobileNotificationsCode;
 
     public int data_play_count;
     public float data_volume;

@@ -30,13 +30,13 @@ public sealed class MainSceneBuilder(GameSettings settings, string dataHostBase)
         Controller<MaxCode>(world, "MaxCode", m => m.adSettings = settings.Ads);
         var sound = Controller<SoundCode>(world, "SoundCode");
         var utility = Controller<UtilityCode>(world, "UtilityCode", u => u.legal_host = settings.LegalHost);
-        // Its component arrives with the reminders; the object is here so later scenes can find it.
-        world.CreateObject("MobileNotificationsCode").AddComponent<DontDestroyCode>();
+        var notifications = Controller<MobileNotificationsCode>(world, "MobileNotificationsCode", n => n.utilityCode = utility);
 
         main.dataCode = data;
         main.utilityCode = utility;
         main.gaCode = ga;
         main.soundCode = sound;
+        main.mobileNotificationsCode = notifications;
         connection.mainCode = main;
         connection.dataCode = data;
         connection.gaCode = ga;

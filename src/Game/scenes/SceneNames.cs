@@ -3,7 +3,10 @@ namespace Game.Scenes;
 /// <summary>The names scenes are registered and loaded under.</summary>
 public static class SceneNames
 {
-    /// <summary>The application-wide controllers; the game starts here.</summary>
+    /// <summary>The consent flow; the game starts here.</summary>
+    public const string Launcher = "launcher";
+
+    /// <summary>The application-wide controllers, opened by the launcher.</summary>
     public const string Main = "main";
 
     /// <summary>The loading screen: remote configuration, data download, reconnect.</summary>

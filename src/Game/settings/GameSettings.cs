@@ -19,6 +19,7 @@ public sealed class GameSettings
         ["--download-timeout"] = "Game:DownloadTimeoutSeconds",
         ["--legal-host"] = "Game:LegalHost",
         ["--ads-fail"] = "Game:Ads:Fail",
+        ["--open-url"] = "Game:Consent:OpenUrl",
     };
 
     // Flags that mean "true" when they stand alone.
@@ -38,6 +39,8 @@ public sealed class GameSettings
 
     public AdSettings Ads { get; set; } = new();
 
+    public ConsentSettings Consent { get; set; } = new();
+
     /// <summary>The help lines for the game's own flags.</summary>
     public const string HelpText =
         """
@@ -48,6 +51,8 @@ public sealed class GameSettings
           --download-timeout SEC    seconds a data download may take (default 90)
           --legal-host URL          host of the privacy policy and terms pages
           --ads-fail                make every ad load fail, to exercise the retry path
+          --open-url QUERY          the query string of the link that opened the game, such as
+                                    "optout=1" (an opt-out link)
         """;
 
     /// <summary>Reads the settings; <paramref name="commandLine"/> holds the arguments the host flags left.</summary>

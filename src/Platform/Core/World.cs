@@ -8,6 +8,9 @@ using Platform.Physics;
 using Platform.Routines;
 using Platform.Sdk.Ads;
 using Platform.Sdk.Analytics;
+using Platform.Sdk.Attribution;
+using Platform.Sdk.Social;
+using Platform.Sdk.Notifications;
 using Platform.Storage;
 using Platform.Tweens;
 using Platform.UI;
@@ -51,6 +54,9 @@ public sealed class World : IDisposable
         Device = new DeviceServices(Log);
         Ads = new AdNetwork(this);
         Analytics = new AnalyticsService(this);
+        Attribution = new AttributionService(this);
+        Social = new SocialService(this);
+        Notifications = new NotificationService(this);
     }
 
     public GameTime Time { get; } = new();
@@ -79,6 +85,18 @@ public sealed class World : IDisposable
 
     /// <summary>The local analytics service (stands in for the phone's analytics and remote configuration).</summary>
     public AnalyticsService Analytics { get; }
+
+    /// <summary>The local attribution service (stands in for the phone's install attribution).</summary>
+    public AttributionService Attribution { get; }
+
+    /// <summary>The local social-network SDK (stands in for the phone's social app events).</summary>
+    public SocialService Social { get; }
+
+    /// <summary>The switches of the platform's own built-in analytics.</summary>
+    public PlatformAnalyticsSwitches PlatformAnalytics { get; } = new();
+
+    /// <summary>The local-notification service (stands in for the phone's); shows what is due on the desktop.</summary>
+    public NotificationService Notifications { get; }
 
     /// <summary>Where sound goes; silent until a host with a sound device plugs one in.</summary>
     public IAudioOutput Audio { get; set; } = new NullAudioOutput();
@@ -176,8 +194,8 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
-    /// One frame: input, trigger overlaps, Update, routines and timers, the ad and analytics
-    /// services' notifications, tweens, LateUpdate, then the
+    /// One frame: input, trigger overlaps, Update, routines and timers, the ad, analytics and
+    /// local-notification services, tweens, LateUpdate, then the
     /// end-of-frame destroys and scene switch. Drawing is the window host's, after this returns.
     /// </summary>
     public void Step(float unscaledDeltaTime)
@@ -191,6 +209,7 @@ public sealed class World : IDisposable
         Timers.Step();
         Ads.Step(Time.UnscaledDeltaTime);
         Analytics.Step(Time.UnscaledDeltaTime);
+        Notifications.Step();
         Tweens.Step(Time.DeltaTime);
         LateUpdateComponents();
         EndOfFrame();

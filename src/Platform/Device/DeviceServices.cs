@@ -78,7 +78,7 @@ public sealed class DeviceServices
             _log.Error($"Not opening '{url}': only http and https addresses are opened in the browser.");
             return false;
         }
-        var opener = FindProgram(_browserOpener);
+        var opener = ProgramLocator.Find(_browserOpener);
         if (opener is null)
         {
             _log.Error($"Cannot open {uri.AbsoluteUri}: there is no browser opener ('{_browserOpener}') on this machine.");
@@ -110,18 +110,6 @@ public sealed class DeviceServices
 
     private static string DefaultBrowserOpener() =>
         OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
-
-    private static string? FindProgram(string program)
-    {
-        if (program.Contains(Path.DirectorySeparatorChar) || program.Contains(Path.AltDirectorySeparatorChar))
-            return File.Exists(program) ? program : null;
-        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(folder, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
-    }
 
     private static string? ReadFirstLine(string path)
     {

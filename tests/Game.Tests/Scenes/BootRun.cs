@@ -41,11 +41,15 @@ internal sealed class BootRun : IDisposable
     public string? Scene => World.Scenes.ActiveScene;
     public bool ErrorPanelShown => World.Find(ConnectErrorPanel.ROOT_NAME) is not null;
 
-    /// <summary>One frame. While a download runs it also gives the transfer a moment, rather than spinning frames.</summary>
+    /// <summary>
+    /// One frame. While a download or the launcher's tracking request runs it also gives the
+    /// transfer a moment, rather than spinning frames.
+    /// </summary>
     public void Step()
     {
         _host.RunFrames(1);
-        if (World.FindComponent<ConnectionCode>("ConnectionCode")?.connection_status == ConnectionCode.CONNECTION_START) Thread.Sleep(1);
+        if (Scene == SceneNames.Launcher
+            || World.FindComponent<ConnectionCode>("ConnectionCode")?.connection_status == ConnectionCode.CONNECTION_START) Thread.Sleep(1);
     }
 
     public void Frames(int count)

@@ -1,5 +1,6 @@
 using Game.Services;
 using Game.Services.Bidder;
+using Orv.PTT;
 using Platform.Core;
 using Platform.Diagnostics;
 using Platform.Sdk.Ads;
@@ -30,7 +31,7 @@ public class AdsBidderTests
                 s.BidderInterstitialSlotId = "slot-inter";
                 s.BidderRewardedSlotId = "slot-reward";
             },
-            records => { if (dialogShown) records.SetInt(ConsentRecords.CONSENT_DIALOG_SHOWN_KEY, 1); });
+            records => { if (dialogShown) records.SetInt(PrivacyTrackingConsentPrefs.ConsentDialogShownPlayerPrefsKey, 1); });
 
         ads.RunFrames(AdNetwork.InitializationFrames);
         var network = ads.World.Ads;
@@ -65,8 +66,8 @@ public class AdsBidderTests
     public void The_privacy_string_follows_the_consent_records(int dialogShown, int trackingApproved, string expected)
     {
         using var world = new World(new WorldOptions { Log = new GameLog(echoToConsole: false) });
-        if (dialogShown >= 0) world.Prefs.SetInt(ConsentRecords.CONSENT_DIALOG_SHOWN_KEY, dialogShown);
-        if (trackingApproved >= 0) world.Prefs.SetInt(ConsentRecords.TRACKING_APPROVED_KEY, trackingApproved);
+        if (dialogShown >= 0) world.Prefs.SetInt(PrivacyTrackingConsentPrefs.ConsentDialogShownPlayerPrefsKey, dialogShown);
+        if (trackingApproved >= 0) world.Prefs.SetInt(PrivacyTrackingConsentPrefs.TrackingApprovedPlayerPrefsKey, trackingApproved);
 
         var request = BidderAdRequestFactory.CreateRewardedAdRequest(world, "slot");
 

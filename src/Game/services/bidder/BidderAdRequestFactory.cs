@@ -1,3 +1,4 @@
+using Orv.PTT;
 using Platform.Core;
 using Platform.Sdk.Ads;
 using Platform.Storage;
@@ -37,7 +38,7 @@ public static class BidderAdRequestFactory
     /// <summary>"1--" before any consent decision; then "1YN" when tracking is approved, else "1YY".</summary>
     public static string GetPrivacyString(PreferenceStore prefs)
     {
-        if (!ConsentRecords.ConsentDialogShown(prefs)) return "1--";
+        if (!PrivacyTrackingConsentPrefs.ConsentDialogShown(prefs)) return "1--";
         return Approve(prefs) ? "1YN" : "1YY";
     }
 
@@ -45,7 +46,7 @@ public static class BidderAdRequestFactory
     /// Whether the player allows tracking. A desktop has no tracking-permission prompt, so this is
     /// the recorded consent decision.
     /// </summary>
-    public static bool Approve(PreferenceStore prefs) => ConsentRecords.TrackingApproved(prefs);
+    public static bool Approve(PreferenceStore prefs) => PrivacyTrackingConsentPrefs.TrackingApproved(prefs);
 
     private static BidRequest WithPrivacy(World world, BidRequest request)
     {

@@ -1,3 +1,4 @@
+using Orv.PTT;
 using Platform.Storage;
 
 namespace Game.Services.Bidder;
@@ -6,5 +7,5 @@ namespace Game.Services.Bidder;
 public static class BidderAvailableChecker
 {
     /// <summary>True exactly when the consent dialog has never been shown on this device.</summary>
-    public static bool Available(PreferenceStore prefs) => !ConsentRecords.ConsentDialogShown(prefs);
+    public static bool Available(PreferenceStore prefs) => !PrivacyTrackingConsentPrefs.ConsentDialogShown(prefs);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Sdk.Consent;
 
 namespace Platform.Sdk.Ads;
 
@@ -31,6 +32,7 @@ public sealed class AdNetwork
         Rewarded = new FullScreenAdFormat(this, "REWARDED", paysReward: true, countdownSeconds: 5f);
         Bidding = new BiddingNetwork(this);
         Screen = new AdScreen(world);
+        ConsentPlatform = new ConsentPlatform(world);
     }
 
     /// <summary>Raised to every listener each time an initialisation completes.</summary>
@@ -59,12 +61,36 @@ public sealed class AdNetwork
     /// <summary>The full-screen ad the interstitial and rewarded formats show on.</summary>
     public AdScreen Screen { get; }
 
+    /// <summary>The network's built-in consent platform; a player in its scope sees it during the initialisation.</summary>
+    public ConsentPlatform ConsentPlatform { get; }
+
+    /// <summary>The player asked not to have their data sold; false until set.</summary>
+    public bool DoNotSell { get; private set; }
+
+    /// <summary>The player consented to personalised ads; false until set.</summary>
+    public bool HasUserConsent { get; private set; }
+
+    /// <summary>Sets the do-not-sell flag.</summary>
+    public void SetDoNotSell(bool doNotSell)
+    {
+        DoNotSell = doNotSell;
+        _world.Log.Info($"Ad network: do-not-sell {doNotSell}.");
+    }
+
+    /// <summary>Sets the has-user-consent flag.</summary>
+    public void SetHasUserConsent(bool hasUserConsent)
+    {
+        HasUserConsent = hasUserConsent;
+        _world.Log.Info($"Ad network: has-user-consent {hasUserConsent}.");
+    }
+
     /// <summary>Sets the key the network was issued for the app.</summary>
     public void SetSdkKey(string sdkKey) => _sdkKey = sdkKey ?? "";
 
     /// <summary>
     /// Starts an initialisation; the initialised notification follows a few frames later, also
-    /// when the network is initialised already. Calls while one is under way join it.
+    /// when the network is initialised already, and once the consent platform's screen has closed
+    /// when it shows one. Calls while one is under way join it.
     /// </summary>
     public void Initialize()
     {
@@ -83,6 +109,7 @@ public sealed class AdNetwork
         Rewarded.Step(unscaledDeltaTime);
         Screen.Step(unscaledDeltaTime);
         Bidding.Step(unscaledDeltaTime);
+        ConsentPlatform.Step(unscaledDeltaTime);
         StepInitialization();
         Interstitial.Deliver();
         Rewarded.Deliver();
@@ -111,7 +138,9 @@ public sealed class AdNetwork
 
     private void StepInitialization()
     {
-        if (_initializationFramesLeft < 0 || --_initializationFramesLeft > 0) return;
+        if (_initializationFramesLeft < 0) return;
+        if (_initializationFramesLeft > 0 && --_initializationFramesLeft > 0) return;
+        if (ConsentPlatform.HoldsInitialization()) return;
         _initializationFramesLeft = -1;
         IsInitialized = true;
         Notify(Initialized, 0, static (h, _) => ((Action)h)());

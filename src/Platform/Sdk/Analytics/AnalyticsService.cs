@@ -37,6 +37,23 @@ public sealed class AnalyticsService
     /// <summary>Whether events are written; on by default, switched by the player's consent.</summary>
     public bool SubmissionEnabled { get; set; } = true;
 
+    /// <summary>Whether <see cref="Initialize"/> was called.</summary>
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Switches event submission on or off, as the player's consent decides.</summary>
+    public void SetEnabledEventSubmission(bool enabled)
+    {
+        SubmissionEnabled = enabled;
+        _world.Log.Info($"Analytics: event submission {(enabled ? "enabled" : "disabled")}.");
+    }
+
+    /// <summary>Initialises the service; the local one needs nothing more than the call.</summary>
+    public void Initialize()
+    {
+        IsInitialized = true;
+        _world.Log.Info("Analytics: initialised.");
+    }
+
     /// <summary>Custom dimension 01, written with every event; null until set.</summary>
     public string? CustomDimension01 { get; private set; }
 

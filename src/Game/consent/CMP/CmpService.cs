@@ -1,0 +1,41 @@
+using System.Collections;
+using Orv.OrvL;
+
+namespace Orv.CMP;
+
+/// <summary>
+/// A consent platform and the checker of its answer. The newest one is the world's controller
+/// (<see cref="ConsentControllers.CmpService"/>), which outlives the launcher for the settings button.
+/// </summary>
+public sealed class CmpService : ICmpService
+{
+    private readonly ConsentControllers _controllers;
+    private readonly ICmp _cmp;
+    private readonly ICmpStatusChecker _statusChecker;
+
+    public CmpService(ConsentControllers controllers, ICmp cmp, ICmpStatusChecker statusChecker)
+    {
+        _controllers = controllers;
+        _cmp = cmp;
+        _statusChecker = statusChecker;
+        controllers.CmpService = this;
+    }
+
+    public event Action<CmpStatus>? OnShowedForExistingUserEvent;
+
+    public Awaitable<CmpStatus> Initialize() => Awaitable<CmpStatus>.Run(InitializeSteps);
+
+    public void ShowForExistingUser() => _controllers.StartRoutine(ShowForExistingUserSteps());
+
+    private IEnumerator InitializeSteps(Action<CmpStatus> complete)
+    {
+        yield return _cmp.ShowCmp();
+        complete(_statusChecker.GetStatus());
+    }
+
+    private IEnumerator ShowForExistingUserSteps()
+    {
+        yield return _cmp.ShowForExistingUser();
+        OnShowedForExistingUserEvent?.Invoke(_statusChecker.GetStatus());
+    }
+}

@@ -1,0 +1,7 @@
+namespace Orv.CMP;
+
+/// <summary>Reads the consent platform's answer.</summary>
+public interface ICmpStatusChecker
+{
+    CmpStatus GetStatus();
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Game.Settings;
+using Orv.OrvL;
+using Orv.PTT;
+using OrvL.Sample;
+using Platform.Core;
+using Platform.UI;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The launcher scene: the title on the diner's floor colour while the consent flow runs, and the
+/// launcher itself, which opens "main" when the flow is done. <paramref name="trackingDomain"/> is
+/// the tracking server's host (and port), already resolved from the settings.
+/// </summary>
+public sealed class LauncherSceneBuilder(GameSettings settings, string trackingDomain)
+{
+    public const string LAUNCHER_NAME = "AppLauncher";
+
+    public void Build(World world)
+    {
+        var canvas = OverlayKit.Canvas(world, "Canvas");
+        world.CreateObject("Backdrop", canvas.Transform).AddComponent<Panel>(p =>
+        {
+            p.FillParent();
+            p.Color = Palette.FloorLight;
+        });
+        var banner = OverlayKit.Card(world, "TitleBanner", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 120f));
+        OverlayKit.Label(world, "Name", banner.Transform, GameInfo.Title, 52f, bold: true, Palette.Counter, top: 26f);
+
+        world.Ads.ConsentPlatform.Answer = settings.Consent.PlatformAnswer;
+        var consent = settings.Consent;
+        world.CreateObject(LAUNCHER_NAME).AddComponent<AppLauncher>(l =>
+        {
+            l._developerInfo = new PrivacyTrackingDeveloperInfo(consent.DeveloperName, trackingDomain, consent.PrivacyPolicyUrl, consent.TermsOfServiceUrl);
+            l._consentDialogPrefab = ConsentDialogTemplate.Create();
+            l._urlParameterNative = new UrlParameterNative(consent.OpenUrl);
+            l.sdkKey = settings.Ads.SdkKey;
+            l.attributionApiKey = consent.AttributionApiKey;
+        });
+    }
+}

@@ -1,0 +1,172 @@
+using System.Globalization;
+using Game.Scenes;
+using Game.Tests.Scenes;
+using Orv.OrvL;
+using Orv.PTT;
+using Platform.Sdk.Consent;
+
+namespace Game.Tests.Consent;
+
+public class LauncherFlowTests : IDisposable
+{
+    private const string Message = "%D_NAME% would like to track you. See %P_LINK%.";
+    private static readonly string[] OptOutLines =
+        ["#OrvL : SocialOptOut", "#OrvL : AnalyticsOptOut", "#OrvL : AttributionOptOut", "#OrvL : MaxOptOut", "#OrvL : PlatformAnalyticsOptOut"];
+    private static readonly string[] OptInLines =
+        ["#OrvL : SocialOptIn", "#OrvL : AnalyticsOptIn", "#OrvL : AttributionOptIn", "#OrvL : MaxOptIn", "#OrvL : PlatformAnalyticsOptIn"];
+
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    private string[] Log() => File.ReadAllLines(_data.File("game.log"));
+
+    // The tools' lines, in the order they were written.
+    private string[] ToolLines() => Log()
+        .Select(line => OptOutLines.Concat(OptInLines).FirstOrDefault(tool => line.EndsWith(tool, StringComparison.Ordinal)))
+        .OfType<string>()
+        .ToArray();
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMessageShowsTheDialogAndTheChoiceIsRecordedAndPassedToEveryTool(bool agree)
+    {
+        var toolLines = agree ? OptInLines : OptOutLines;
+        using var stub = new TrackingStub(TrackingStub.Answer(Message));
+        using (var run = new LauncherRun(_data.Path, stub.Domain))
+        {
+            Assert.True(run.RunUntil(() => run.Dialog is not null));
+            Assert.Equal("Quillon Games would like to track you. See https://www.example.com/privacy/.", run.Dialog!._messageText!.Text);
+            run.Boot.Frames(30);
+            Assert.Equal(SceneNames.Launcher, run.Scene);
+
+            run.Press(agree ? ConsentDialogTemplate.AGREE_PATH : ConsentDialogTemplate.DISAGREE_PATH);
+            Assert.True(run.RunUntilMain());
+            Assert.Equal((agree, true), (run.Approved, run.Decided));
+            Assert.Equal(toolLines, ToolLines());
+            var world = run.Boot.World;
+            Assert.Equal(!agree, world.Ads.DoNotSell);
+            Assert.Equal(agree, world.Ads.HasUserConsent);
+            Assert.Equal(agree, world.Analytics.SubmissionEnabled);
+            Assert.Equal(agree ? [] : ["LDU"], world.Social.DataProcessingOptions);
+            Assert.Equal(agree, world.Attribution.GetInstance("").IsOptedIn);
+            Assert.Equal(!agree, world.PlatformAnalytics.LimitUserTracking);
+        }
+        using (var next = new LauncherRun(_data.Path, stub.Domain))
+        {
+            Assert.True(next.RunUntilMain());
+            Assert.Null(next.Dialog);
+        }
+        Assert.Equal(1, stub.Requests);
+    }
+
+    [Theory]
+    [InlineData("en-US", "Disagree", "Agree")]
+    [InlineData("ja-JP", DefaultDialog.DISAGREE_JA, DefaultDialog.AGREE_JA)]
+    public void TheButtonLabelsFollowTheSystemLanguage(string culture, string disagree, string agree)
+    {
+        var before = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = new CultureInfo(culture);
+        try
+        {
+            using var stub = new TrackingStub(TrackingStub.Answer(Message));
+            using var run = new LauncherRun(_data.Path, stub.Domain);
+            Assert.True(run.RunUntil(() => run.Dialog is not null));
+            Assert.Equal((disagree, agree), (run.Dialog!._disagreeText!.Text, run.Dialog._agreeText!.Text));
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("https://www.example.com/terms/")]
+    [InlineData("https://www.example.com/privacy/")]
+    public void ALinkInTheDeveloperLineOpensItsAddress(string url)
+    {
+        using var stub = new TrackingStub(TrackingStub.Answer(Message));
+        using var run = new LauncherRun(_data.Path, stub.Domain);
+        Assert.True(run.RunUntil(() => run.Dialog is not null));
+        var link = run.Boot.World.Find($"{ConsentDialogTemplate.NAME}/{ConsentDialogTemplate.DEVELOPER_PATH}")!.GetComponent<DialogLink>()!;
+        var opened = new List<string>();
+        link.LinkOpened += opened.Add;
+
+        var point = run.FindLink(url);
+        Assert.NotNull(point);
+        run.Boot.World.Input.SetPointer(true, point.Value);
+        run.Boot.Step();
+        run.Boot.World.Input.SetPointer(false, point.Value);
+        run.Boot.Step();
+
+        Assert.Equal([url], opened);
+        Assert.False(run.Dialog!._isSelected);
+    }
+
+    public static TheoryData<string, int> FailedRequests => new()
+    {
+        { "down", 0 },
+        { "slow", 4000 },
+        { "<html>not json</html>", 0 },
+        { "[\"a list\"]", 0 },
+        { "{\"message\": 5}", 0 },
+        { "null", 0 },
+        { TrackingStub.Answer(""), 0 },
+        { TrackingStub.Answer("   "), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailedRequests))]
+    public void WithoutAMessageTheDefaultIsApprovedWithTheDecisionOpenAndTheNextStartAsksAgain(string body, int delayMilliseconds)
+    {
+        using var stub = new TrackingStub(body == "slow" ? TrackingStub.Answer(Message) : body, TimeSpan.FromMilliseconds(delayMilliseconds));
+        string domain = body == "down" ? TrackingStub.DeadDomain() : stub.Domain;
+        for (int start = 1; start <= 2; start++)
+        {
+            using var run = new LauncherRun(_data.Path, domain);
+            Assert.True(run.RunUntilMain());
+            Assert.Null(run.Dialog);
+            Assert.Equal((true, false), (run.Approved, run.Decided));
+            Assert.Equal(OptInLines, ToolLines()[^5..]);
+            if (body != "down") Assert.Equal(start, stub.Requests);
+        }
+    }
+
+    [Fact]
+    public void AnOptOutLinkIsRecordedBeforeAnythingIsAskedAndTheToolsOptOut()
+    {
+        using var stub = new TrackingStub(TrackingStub.Answer(Message));
+        using var run = new LauncherRun(_data.Path, stub.Domain, "--open-url", "optout=1");
+        Assert.Equal((false, true), (run.Approved, run.Decided));
+        Assert.True(run.RunUntilMain());
+        Assert.Null(run.Dialog);
+        Assert.Equal(0, stub.Requests);
+        Assert.Equal(OptOutLines, ToolLines());
+        Assert.Contains(Log(), line => line.EndsWith("#OrvL: URLスキーム起動 : optout=1", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(ConsentPlatformAnswer.Consent, true)]
+    [InlineData(ConsentPlatformAnswer.Rejection, false)]
+    public void AConsentPlatformInScopeOverridesAnEarlierRecordAndAnOptOutLink(ConsentPlatformAnswer answer, bool approved)
+    {
+        BootRun.Store(_data.Path, prefs =>
+        {
+            prefs.SetInt(PrivacyTrackingConsentPrefs.TrackingApprovedPlayerPrefsKey, approved ? 0 : 1);
+            prefs.SetInt(PrivacyTrackingConsentPrefs.ConsentDialogShownPlayerPrefsKey, 1);
+        });
+        using var stub = new TrackingStub(TrackingStub.Answer(Message));
+        using var run = new LauncherRun(_data.Path, stub.Domain, "--open-url", "optout=1", "--Game:Consent:PlatformAnswer", answer.ToString());
+        Assert.True(run.RunUntilMain());
+
+        Assert.Equal((approved, true), (run.Approved, run.Decided));
+        Assert.Equal(1, run.Boot.World.Ads.ConsentPlatform.TimesShown);
+        Assert.Equal(0, stub.Requests);
+        Assert.Equal(approved ? OptInLines : OptOutLines, ToolLines());
+        var log = Log();
+        int optOutLink = Array.FindIndex(log, line => line.EndsWith("#OrvL: Optout", StringComparison.Ordinal));
+        int platform = Array.FindIndex(log, line => line.Contains("Consent platform: showing", StringComparison.Ordinal));
+        Assert.InRange(optOutLink, 0, platform - 1);
+    }
+}
