@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Core;
+using Platform.Physics;
 using Platform.Rendering;
 
 namespace Game.Scenes;
@@ -13,6 +14,22 @@ public static class SceneKit
         var go = world.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
         go.AddComponent<MeshRenderer>(r => { r.Shape = shape; r.Size = size; r.Color = color; });
+        return go;
+    }
+
+    /// <summary>A solid box: drawn, in the player's way and carved out of the walkable area.</summary>
+    public static GameObject Block(World world, string name, Vector3 position, Vector3 size, Color color, Transform? parent = null)
+    {
+        var go = Shape(world, name, PrimitiveShape.Cube, position, size, color, parent);
+        go.AddComponent<BoxObstacle>(b => b.Size = size);
+        return go;
+    }
+
+    /// <summary>An empty object at <paramref name="position"/> under <paramref name="parent"/>: an anchor or a marker.</summary>
+    public static GameObject Point(World world, string name, Vector3 position, Transform? parent = null)
+    {
+        var go = world.CreateObject(name, parent);
+        go.Transform.LocalPosition = position;
         return go;
     }
 

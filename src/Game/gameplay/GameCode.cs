@@ -1,0 +1,319 @@
+using Game.Boot;
+using Game.Boot.Data;
+using Game.Player;
+using Game.Scenes;
+using Game.Services;
+using Game.Stations;
+using Platform.Core;
+using Platform.Navigation;
+
+#pragma warning disable IDE1006 // the game's own naming: snake_case fields, upper-case constants, underscore parameters
+
+namespace Game.Gameplay;
+
+/// <summary>
+/// The controller of the game scene, on the object "GameCode". On its first frame loop it sets
+/// every station up from the saved progress; from then on, after all other per-frame work, it
+/// rebuilds the walkable surface when asked, holds still while an ad plays, pays rewards, runs the
+/// ad-break timer and the vibration cool-down. It owns the economy: every change of money, carried
+/// goods and completion points goes through its operations, which redraw the HUD but never save.
+/// </summary>
+public sealed class GameCode : Component
+{
+    public const int STATE_NULL = 0;
+    public const int STATE_PLAY = 1000;
+
+    public const int BUILD_NULL = 0;
+    public const int BUILD_ENTRANCE = 1000;
+    public const int BUILD_TABLE = 2000;
+    public const int BUILD_PRODUCT = 3000;
+    public const int BUILD_COUNTER = 4000;
+    public const int BUILD_OFFICE = 5000;
+    public const int BUILD_DRIVE_THRU = 6000;
+    public const int BUILD_PACKAGE = 7000;
+
+    /// <summary>Guidance messages of the HUD.</summary>
+    public const int ARROW_LOOKING_WITH_MESSAGE_MAX = HudView.ARROW_LOOKING_WITH_MESSAGE_MAX;
+
+    /// <summary>Frames a station's status change waits before the walkable surface is rebuilt.</summary>
+    public const int NAV_MESH_REFRESH_FRAMES = 120;
+
+    /// <summary>Seconds between two vibrations.</summary>
+    public const float VIB_COOL_DOWN = 0.1f;
+
+    public const int AGENT_SLOTS = 10;
+
+    public MainCode? mainCode;
+    public DataCode? dataCode;
+    public UtilityCode? utilityCode;
+    public MaxCode? maxCode;
+
+    /// <summary>Analytics and sound, found by name when present; the game plays on without them.</summary>
+    public GACode? gaCode;
+    public SoundCode? soundCode;
+
+    public SwipeAngleCode? swipeAngleCode;
+    public MyselfCode? myselfCode;
+    public AirCode? airCode;
+
+    public Prefab? prefabCustomerAgent, prefabCarAgent;
+    public Prefab? prefabStock, prefabDust, prefabMoney, prefabLot;
+
+    /// <summary>Faces of the upgrade panel's buttons: index 0 active, 1 inactive.</summary>
+    public readonly string?[] spriteBtnPlay = new string?[2];
+    public readonly string?[] spriteBtnMoney = new string?[2];
+
+    /// <summary>The map's walkable surface; the world's own unless the scene gives another.</summary>
+    public NavigationSurface? _surface;
+
+    public GameObject? objectMap;
+    public GameObject? objectEntrance, objectCounter, objectDustBox, objectDriveThru, objectPackage;
+    public readonly GameObject?[] objectTable = new GameObject?[MainCode.TABLE_COUNT];
+    public readonly GameObject?[] objectProduct = new GameObject?[MainCode.PRODUCT_COUNT];
+    public readonly GameObject?[] objectOffice = new GameObject?[MainCode.OFFICE_COUNT];
+
+    public GameObject? objectUIMoney, objectUIStock, objectUIDust, objectUIMoneyBase, objectUICompleteGauge, objectUIAllowLookingWithMessage;
+    public GameObject? objectUIWindowConfig;
+
+    /// <summary>Upgrade panels: 0 staff, 1 own.</summary>
+    public readonly GameObject?[] objectUIUpgrade = new GameObject?[2];
+
+    public readonly GameObject?[] objectCustomerAgent = new GameObject?[AGENT_SLOTS];
+    public readonly GameObject?[] objectCarAgent = new GameObject?[AGENT_SLOTS];
+
+    public int state;
+    public int map_index;
+    public int nav_mesh_refresh_count;
+    public float create_customer_agent_timer;
+    public float create_car_agent_timer;
+    public bool window_config;
+    public float vib_timer;
+    public int interstitial_type;
+
+    /// <summary>What the pending rewarded ad pays for: 0 speed, 1 capacity, 2 profit.</summary>
+    public int reward_type;
+
+    /// <summary>
+    /// Pays one free step of an own upgrade (0 speed, 1 capacity, 2 profit) and redraws the upgrade
+    /// panel; the upgrade panel sets it. Without one a finished rewarded ad only delays the next break.
+    /// </summary>
+    public Action<int>? rewardUpgradeStep;
+
+    /// <summary>The stations found by the set-up, in the order they are set up and redrawn.</summary>
+    internal readonly List<IStation> stations = [];
+
+    private HudView? _hud;
+
+    private MainCode Main => mainCode!;
+
+    protected override void Awake()
+    {
+        mainCode = World.FindComponent<MainCode>("MainCode");
+        dataCode = World.FindComponent<DataCode>("DataCode");
+        utilityCode = World.FindComponent<UtilityCode>("UtilityCode");
+        maxCode = World.FindComponent<MaxCode>("MaxCode");
+        gaCode = World.FindComponent<GACode>("GACode");
+        soundCode = World.FindComponent<SoundCode>("SoundCode");
+        _surface ??= World.Navigation;
+        _hud = new HudView(this);
+        if (mainCode is not null && dataCode is not null && utilityCode is not null && maxCode is not null) return;
+        // The game scene was opened without the persistent controllers.
+        World.Scenes.Load(SceneNames.Main);
+        Enabled = false;
+    }
+
+    protected override void Start()
+    {
+        Array.Clear(objectCustomerAgent);
+        Array.Clear(objectCarAgent);
+        state = STATE_NULL;
+        map_index = 0;
+        nav_mesh_refresh_count = 0;
+        create_customer_agent_timer = 2f;
+        create_car_agent_timer = 2f;
+        window_config = false;
+        vib_timer = 0f;
+        interstitial_type = 0;
+        reward_type = 0;
+        objectUIWindowConfig?.SetActive(false);
+        objectUIUpgrade[0]?.SetActive(false);
+        objectUIUpgrade[1]?.SetActive(false);
+    }
+
+    // LateUpdate runs after every Update, routine, timer and tween, so the loop sees this frame's work.
+    protected override void LateUpdate()
+    {
+        LateNavMeshRefreshCheck();
+        var max = maxCode!;
+        if (max.interstitial_playing || max.rewarded_playing) return;
+        if (max.rewarded_dismissed)
+        {
+            max.rewarded_dismissed = false;
+            FinishReward(reward_type);
+            return;
+        }
+        if (state == STATE_NULL)
+        {
+            GameSetup.Run(this);
+            return;
+        }
+        // The agent population (customers and cars) takes its turn here, ahead of the ad break.
+        if (!RunAdBreakTimer()) return;
+        if (vib_timer != 0f)
+        {
+            vib_timer -= World.Time.DeltaTime;
+            if (vib_timer <= 0f) vib_timer = 0f;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused) =>
+        World.Log.Info(paused ? "GameCode: the application was suspended" : "GameCode: the application was resumed");
+
+    protected override void OnApplicationQuit() => World.Log.Info("GameCode: the application quits");
+
+    /// <summary>Called right after an interstitial was requested: counts the break and sets the time to the next one.</summary>
+    public void FinishInterstitial(int _type)
+    {
+        if (_type != 0) return;
+        var main = Main;
+        main.data_break_time_count += 1;
+        main.SaveData();
+        var data = dataCode!;
+        main.break_time = ResourceCode.BreakTimeFor(main.data_break_time_count, data.BREAK_TIME0, data.BREAK_TIME1, data.BREAK_TIME2);
+    }
+
+    /// <summary>Pays a finished rewarded ad and keeps interstitials away for a while.</summary>
+    public void FinishReward(int _type)
+    {
+        if (_type is >= 0 and <= 2) rewardUpgradeStep?.Invoke(_type);
+        Main.break_time = dataCode!.BREAK_TIME_REFRESH;
+    }
+
+    /// <summary>Asks for a rebuild of the walkable surface in <paramref name="_count"/> frames.</summary>
+    public void LateNavMeshRefresh(int _count) => nav_mesh_refresh_count = _count;
+
+    /// <summary>Counts the pending rebuild down and rebuilds once when it runs out.</summary>
+    public void LateNavMeshRefreshCheck()
+    {
+        if (nav_mesh_refresh_count == 0) return;
+        nav_mesh_refresh_count -= 1;
+        if (nav_mesh_refresh_count <= 0) _surface?.Rebuild();
+    }
+
+    public void AddMoney(int _num)
+    {
+        Main.data_money += _num;
+        Refresh();
+    }
+
+    /// <summary>Takes money without any check; callers test <see cref="CheckRemoveMoney"/> first.</summary>
+    public void RemoveMoney(int _num)
+    {
+        Main.data_money -= _num;
+        Refresh();
+    }
+
+    public bool CheckRemoveMoney(int _num) => (long)Main.data_money - _num >= 0;
+
+    /// <summary>The amount to pay into a station in one tick: a slice of the price, cut to the money held.</summary>
+    public int CheckDeployMoney(int _max, float _bunbo, int _now) => MoneyChunks.Deploy(_max, _bunbo, _now, Main.data_money);
+
+    /// <summary>The amount to take from a money pile in one tick; the money held plays no part.</summary>
+    public int CheckGetMoney(int _max, float _bunbo, int _now) => MoneyChunks.Slice(_max, _bunbo, _now);
+
+    /// <summary>The player receives stock; it shows on the stack only when its flight lands.</summary>
+    public void AddStock(int _num)
+    {
+        var myself = myselfCode!;
+        myself.stock += _num;
+        Main.data_stock = myself.stock;
+        Refresh();
+    }
+
+    /// <summary>Stock leaves the player's stack at once.</summary>
+    public void RemoveStock(int _num)
+    {
+        var myself = myselfCode!;
+        myself.stock -= _num;
+        myself.stock_late = myself.stock;
+        Main.data_stock = myself.stock;
+        Refresh();
+    }
+
+    public void AddDust(int _num)
+    {
+        var myself = myselfCode!;
+        myself.dust += _num;
+        Main.data_dust = myself.dust;
+        Refresh();
+    }
+
+    public void RemoveDust(int _num)
+    {
+        var myself = myselfCode!;
+        myself.dust -= _num;
+        myself.dust_late = myself.dust;
+        Main.data_dust = myself.dust;
+        Refresh();
+    }
+
+    public void AddLot(int _num)
+    {
+        var myself = myselfCode!;
+        myself.lot += _num;
+        Main.data_lot = myself.lot;
+        Refresh();
+    }
+
+    public void RemoveLot(int _num)
+    {
+        var myself = myselfCode!;
+        myself.lot -= _num;
+        myself.lot_late = myself.lot;
+        Main.data_lot = myself.lot;
+        Refresh();
+    }
+
+    public void AddComplete(int _num)
+    {
+        Main.data_complete += _num;
+        Refresh();
+    }
+
+    /// <summary>Whether a closed station of kind <paramref name="_build"/> with rule <paramref name="_str"/> may become payable.</summary>
+    public bool CheckOpenRule(int _build, string _str) => OpenRules.Holds(_build, _str, Main);
+
+    /// <summary>A short vibration, at most one per <see cref="VIB_COOL_DOWN"/> seconds.</summary>
+    public void CheckAndPlayVib()
+    {
+        if (vib_timer != 0f) return;
+        utilityCode?.PlayVib(Main.data_vib);
+        vib_timer = VIB_COOL_DOWN;
+    }
+
+    /// <summary>The upgrade row of map, type ("HR" or "MYSELF") and level; row 0 when none matches.</summary>
+    public int GetUpgradeDataIndex(int _map_index, string _type_index, int _level_index) =>
+        dataCode!.FindDataUpgradeRow(_map_index, _type_index, _level_index);
+
+    /// <summary>Redraws the HUD, the player's stacks and, once the second table is open, the banner.</summary>
+    public void Refresh() => _hud!.Draw(Main, myselfCode, maxCode, utilityCode);
+
+    /// <summary>False when the frame's work ends here: the first break waits for the second table.</summary>
+    private bool RunAdBreakTimer()
+    {
+        var main = Main;
+        main.break_time -= World.Time.DeltaTime;
+        if (main.break_time > 1f) return true;
+        main.break_time = 0f;
+        if (main.data_break_time_count == 0 && main.data_table_status[1] <= 2000) return false;
+        var max = maxCode!;
+        if (!max.checkInterstitial()) return true;
+        main.data_interstitial_count += 1;
+        main.SaveData();
+        gaCode?.WatchInterstitialCount(main.data_interstitial_count);
+        interstitial_type = 0;
+        max.showInterstitial();
+        FinishInterstitial(interstitial_type);
+        return true;
+    }
+}

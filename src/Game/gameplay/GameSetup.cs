@@ -1,0 +1,54 @@
+using Game.Boot;
+using Game.Stations;
+using Platform.Core;
+
+namespace Game.Gameplay;
+
+/// <summary>
+/// The game scene's first-frame set-up: every station of the map is found by name and set up from
+/// the saved progress, or closed with its defaults when it was never saved; then the player is
+/// placed and everything is drawn. A station the map does not have is skipped. Each station kind
+/// is one statement here, in the order they are set up and redrawn.
+/// </summary>
+internal static class GameSetup
+{
+    /// <summary>Frames before the first rebuild of the walkable surface.</summary>
+    public const int FIRST_NAV_MESH_REFRESH = 10;
+
+    public static void Run(GameCode game)
+    {
+        var main = game.mainCode!;
+        var data = game.dataCode!;
+        int map = game.map_index;
+        game.state = GameCode.STATE_PLAY;
+        game.objectMap = game.World.Find("prefabMap") ?? game.objectMap;
+        game.stations.Clear();
+
+        game.objectEntrance = Station<EntranceCode>(game, "prefabEntrance", e =>
+        {
+            if (main.data_entrance_status != 0) e.Setup(main.data_entrance_status, main.data_entrance_open_money, main.data_entrance_output_money);
+            else e.Setup(StationCode.STATUS_CLOSE, 0, data.GetDataEntrance_FreeMoney(map));
+        });
+
+        // The player reappears at the saved position only once the entrance is open.
+        int continued = main.data_entrance_status == StationCode.STATUS_OPEN ? main.data_continue : 0;
+        game.myselfCode?.Setup(continued);
+        main.data_continue = 1;
+        main.SaveData();
+
+        foreach (var station in game.stations) station.Refresh();
+        game.Refresh();
+
+        game.nav_mesh_refresh_count = FIRST_NAV_MESH_REFRESH;
+    }
+
+    /// <summary>Sets up the station of type <typeparamref name="T"/> on the object <paramref name="name"/>, if the map has it.</summary>
+    private static GameObject? Station<T>(GameCode game, string name, Action<T> setup) where T : Component, IStation
+    {
+        var station = game.World.FindComponent<T>(name);
+        if (station is null) return null;
+        setup(station);
+        game.stations.Add(station);
+        return station.GameObject;
+    }
+}

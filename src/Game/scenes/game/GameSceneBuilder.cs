@@ -1,0 +1,90 @@
+using Game.Boot.Data;
+using Game.Gameplay;
+using Game.Player;
+using Game.Stations;
+using Platform.Core;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The game scene: the map with its floor and markers, the stations, the player, the flying items,
+/// the camera and stick, the HUD with its settings window, and "GameCode" wired to all of them.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public static void Build(World world)
+    {
+        var map = world.CreateObject(SceneObjectNames.Map);
+        FloorBuilder.Build(world, map.Transform);
+        MapMarkers.Build(world, map.Transform);
+        DecorBuilder.Build(world, map.Transform);
+        var entrance = EntranceBuilder.Build(world);
+        StationAnchors.Build(world, world.FindComponent<DataCode>("DataCode"));
+
+        var camera = CameraRig.BuildCamera(world);
+        var stick = CameraRig.BuildStick(world, camera.Transform);
+        var items = ItemLooks.Templates();
+        var myself = PlayerBuilder.Build(world, stick);
+        camera.target = myself.Transform;
+        var air = world.CreateObject(SceneObjectNames.AirCode).AddComponent<AirCode>(a =>
+        {
+            a.prefabAir = items.Air;
+            a.objectMyselfInner = myself.GameObject.Find(SceneObjectNames.MyselfAngle + "/" + SceneObjectNames.MyselfInner);
+        });
+        var hud = HudBuilder.Build(world);
+        var settings = SettingsWindowBuilder.Build(world, hud.Canvas.Transform);
+
+        world.CreateObject(SceneObjectNames.GameCode).AddComponent<GameCode>(g =>
+        {
+            g.swipeAngleCode = stick;
+            g.myselfCode = myself;
+            g.airCode = air;
+            g.prefabStock = items.Stock;
+            g.prefabDust = items.Dust;
+            g.prefabMoney = items.Money;
+            g.prefabLot = items.Lot;
+            g.objectUIMoney = hud.Money;
+            g.objectUIStock = hud.Stock;
+            g.objectUIDust = hud.Dust;
+            g.objectUIMoneyBase = hud.MoneyBase;
+            g.objectUICompleteGauge = hud.CompleteGauge;
+            g.objectUIAllowLookingWithMessage = hud.Messages;
+            g.objectUIWindowConfig = settings.Root;
+        });
+        WireEntrance(entrance);
+        // After the controller, so that it shortens the money the controller has just written.
+        hud.Money.AddComponent<MoneyShortText>();
+        WireSettings(hud, settings);
+    }
+
+    private static void WireEntrance(EntranceObjects parts)
+    {
+        var entrance = parts.Root.AddComponent<EntranceCode>(e =>
+        {
+            e.objectEntrance = parts.Building;
+            e.objectEntranceCollider = parts.Collider;
+            e.objectMoneyOffset = parts.MoneyOffset;
+            for (int i = 0; i < parts.MoneyBaseOffsets.Length; i++) e.objectMoneyBaseOffset[i] = parts.MoneyBaseOffsets[i];
+            e.objectDeplay = parts.Deploy;
+            e.objectMoneyBase = parts.MoneyBase;
+            e.objectArrowUpDown0 = parts.ArrowUpDown0;
+            e.objectArrowUpDown1 = parts.ArrowUpDown1;
+            e.effectSmokeExplosionWhite = parts.Smoke;
+        });
+        parts.Deploy.AddComponent<EntranceTriggerCode>(t => t.entranceCode = entrance);
+        parts.MoneyArea.AddComponent<EntranceMoneyBaseTriggerCode>(t => t.entranceCode = entrance);
+    }
+
+    private static void WireSettings(HudObjects hud, SettingsWindow settings)
+    {
+        var window = hud.Canvas.AddComponent<WindowConfigCode>(w =>
+        {
+            w.objectUIWindowConfig = settings.Root;
+            w.sliderVolume = settings.Volume;
+            w.toggleVib = settings.Vibration;
+        });
+        hud.ConfigButton.Clicked += window.PushedButtonConfig;
+        settings.Close.Clicked += window.PushedButtonConfigClose;
+        settings.Privacy.Clicked += window.PushedButtonConfigInfo;
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Core;
+using Platform.Effects;
+using Platform.Physics;
+using Platform.Rendering;
+
+namespace Game.Scenes;
+
+/// <summary>
+/// The parts every station is made of: pay pads with their price and gauge, money trays with eight
+/// columns, bouncing guidance markers, the smoke puff of an opening and the station's info labels.
+/// </summary>
+public static class PadKit
+{
+    /// <summary>Side of a pay pad's square, in world units.</summary>
+    public const float PadSide = 1.9f;
+
+    /// <summary>Height of a trigger area above the floor; tall enough for the player's body.</summary>
+    private const float AreaHeight = 1.2f;
+
+    public const string DeployIn = "anim_deploy_in";
+    public const string DeployOut = "anim_deploy_out";
+
+    /// <summary>
+    /// A pay pad at <paramref name="position"/>: a framed square with the price still owed ("num") and a
+    /// translucent gauge ("Fill") over it that grows with the money paid. The pad's object is also its
+    /// trigger area; <paramref name="widthFactor"/> widens it for long stations.
+    /// </summary>
+    public static GameObject DeployPad(World world, string name, Transform parent, Vector3 position, float widthFactor = 1f)
+    {
+        var pad = SceneKit.Point(world, name, position, parent);
+        var size = new Vector2(PadSide * widthFactor, PadSide);
+        var visual = world.CreateObject("Visual", pad.Transform);
+        SceneKit.Shape(world, "Frame", PrimitiveShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(size.X + 0.16f, 0.04f, size.Y + 0.16f), Palette.Cream, visual.Transform);
+        SceneKit.Shape(world, "Base", PrimitiveShape.Cube, new Vector3(0f, 0.035f, 0f), new Vector3(size.X, 0.04f, size.Y), Palette.Pad, visual.Transform);
+        SceneKit.Shape(world, "Coin", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0.42f), new Vector3(0.5f, 0.06f, 0.5f), Palette.Cheese, visual.Transform);
+
+        // The station sizes the gauge's quad: its width (1 for a plain pad) and the share paid as its
+        // height, about its middle. The scale makes one such unit the pad's side.
+        var fill = world.CreateObject(SceneObjectNames.PadFill, pad.Transform);
+        fill.Transform.LocalPosition = new Vector3(0f, 0.07f, 0f);
+        fill.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        fill.Transform.LocalScale = new Vector3(PadSide, PadSide, 1f);
+        fill.AddComponent<QuadRenderer>(q =>
+        {
+            q.Shape = QuadShape.Rect;
+            q.Size = new Vector2(widthFactor, 0f);
+            q.Color = Palette.PadFill.WithAlpha(150);
+        });
+
+        var num = world.CreateObject(SceneObjectNames.PadNumber, pad.Transform);
+        num.Transform.LocalPosition = new Vector3(0f, 0.09f, -0.3f);
+        num.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
+        num.AddComponent<TextLabel3D>(l =>
+        {
+            l.Mode = LabelMode.Flat;
+            l.Size = 0.55f;
+            l.Bold = true;
+            l.Color = Palette.Cream;
+            l.Outline = Palette.Ink;
+        });
+
+        pad.AddComponent<TriggerVolume>(t =>
+        {
+            t.Size = new Vector3(size.X, AreaHeight, size.Y);
+            t.Center = new Vector3(0f, AreaHeight / 2f, 0f);
+        });
+        var player = pad.AddComponent<ClipPlayer>();
+        player.AddClip(Press(DeployIn, 1f, 1.12f));
+        player.AddClip(Press(DeployOut, 1.12f, 1f));
+        return pad;
+    }
+
+    /// <summary>
+    /// A money tray with eight column points ("MoneyBaseOffset0".."7", four across and two deep);
+    /// bundles stack on them, a fifth of a unit per layer.
+    /// </summary>
+    public static (GameObject Tray, GameObject[] Columns) MoneyBase(World world, string name, Transform parent, Vector3 position)
+    {
+        var tray = SceneKit.Point(world, name, position, parent);
+        SceneKit.Shape(world, "Tray", PrimitiveShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(2.9f, 0.04f, 1.3f), Palette.MoneyBand, tray.Transform);
+        var columns = new GameObject[8];
+        for (int i = 0; i < columns.Length; i++)
+        {
+            var at = new Vector3(-1.05f + 0.7f * (i % 4), 0.05f, i < 4 ? 0.25f : -0.25f);
+            columns[i] = SceneKit.Point(world, "MoneyBaseOffset" + i, at, tray.Transform);
+        }
+        return (tray, columns);
+    }
+
+    /// <summary>The area the player stands in to collect a tray; it stays in place while the tray is empty and hidden.</summary>
+    public static GameObject MoneyArea(World world, string name, Transform parent, Vector3 position)
+    {
+        var area = SceneKit.Point(world, name, position, parent);
+        area.AddComponent<TriggerVolume>(t =>
+        {
+            t.Size = new Vector3(3f, AreaHeight, 1.8f);
+            t.Center = new Vector3(0f, AreaHeight / 2f, 0f);
+        });
+        return area;
+    }
+
+    /// <summary>A bouncing, turning diamond floating over the place the player should go to.</summary>
+    public static GameObject Marker(World world, string name, Transform parent, Vector3 floorPosition)
+    {
+        var marker = SceneKit.Point(world, name, floorPosition + new Vector3(0f, 3.3f, 0f), parent);
+        marker.AddComponent<Spin>(s => { s.DegreesPerSecond = 120f; s.BobHeight = 0.25f; });
+        var diamond = SceneKit.Shape(world, "Diamond", PrimitiveShape.Cube, Vector3.Zero, new Vector3(0.5f, 0.5f, 0.5f), Palette.Marker, marker.Transform);
+        diamond.Transform.LocalEulerAngles = new Vector3(45f, 0f, 45f);
+        SceneKit.Shape(world, "Tip", PrimitiveShape.Sphere, new Vector3(0f, -0.55f, 0f), new Vector3(0.22f, 0.22f, 0.22f), Palette.Marker, marker.Transform);
+        marker.SetActive(false);
+        return marker;
+    }
+
+    /// <summary>The white puff a station opens with.</summary>
+    public static ParticleBurst Smoke(World world, Transform parent, Vector3 position)
+    {
+        var go = SceneKit.Point(world, "EffectSmokeExplosionWhite", position, parent);
+        return go.AddComponent<ParticleBurst>(p =>
+        {
+            p.BurstCount = 28;
+            p.Capacity = 32;
+            p.SpreadAngle = 75f;
+            p.MinSpeed = 2f;
+            p.MaxSpeed = 4.5f;
+            p.MinLifetime = 0.5f;
+            p.MaxLifetime = 0.9f;
+            p.StartSize = 0.9f;
+            p.EndSize = 0.1f;
+            p.StartColor = Palette.Smoke.WithAlpha(230);
+            p.EndColor = Palette.Smoke.WithAlpha(0);
+            p.Gravity = new Vector3(0f, -2f, 0f);
+        });
+    }
+
+    /// <summary>The station's info labels under "Info" (empty texts the station clears on every refresh).</summary>
+    public static void InfoLabels(World world, Transform station, Vector3 position, params string[] names)
+    {
+        var info = SceneKit.Point(world, "Info", position, station);
+        foreach (var name in names)
+        {
+            var holder = world.CreateObject(name, info.Transform);
+            world.CreateObject("Text", holder.Transform).AddComponent<TextLabel3D>(l =>
+            {
+                l.Size = 0.45f;
+                l.Bold = true;
+                l.Color = Palette.Cream;
+                l.Outline = Palette.Ink;
+            });
+        }
+    }
+
+    /// <summary>A soft squash of the pad's frame and price as the player steps on or off.</summary>
+    private static AnimationClip Press(string name, float from, float to)
+    {
+        var scale = VectorCurve.Smooth((0f, new Vector3(from)), (0.15f, new Vector3(to)));
+        return new AnimationClip(name, 0.15f).Scale("Visual", scale).Scale(SceneObjectNames.PadNumber, scale);
+    }
+}

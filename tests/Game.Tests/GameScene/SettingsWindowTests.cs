@@ -1,0 +1,79 @@
+using System.Numerics;
+using Game.Scenes;
+using Game.Tests.Scenes;
+using Platform.Audio;
+using Platform.UI;
+
+namespace Game.Tests.GameScene;
+
+/// <summary>The settings window, used with the finger: it holds the stick still and saves what it sets.</summary>
+public class SettingsWindowTests : IDisposable
+{
+    private readonly TempFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Theory]
+    [InlineData(0.25f)]
+    [InlineData(0.8f)]
+    public void TheSliderSetsAndSavesTheVolumeOfMusicAndEffects(float across)
+    {
+        using var run = new GameSceneRun(_data.Path);
+        Open(run);
+        var slider = run.World.Find(SceneObjectNames.WindowConfig + "/Window/RowVolume/Slider")!.GetComponent<Slider>()!;
+
+        TapAt(run, slider, across);
+
+        Assert.Equal(across, run.Main.data_volume, 0.02f);
+        Assert.Equal(run.Main.data_volume, run.World.Prefs.GetFloat("data_volume"));
+        Assert.Equal(run.Main.data_volume * 0.5f, Volume(run, "AudioBGM"), 0.001f);
+        Assert.Equal(run.Main.data_volume, Volume(run, "AudioSE0"), 0.001f);
+    }
+
+    [Fact]
+    public void TheSwitchSavesVibrationAndTheWindowHoldsTheStickUntilClosed()
+    {
+        using var run = new GameSceneRun(_data.Path);
+        int vibration = run.Main.data_vib;
+        Open(run);
+        Assert.False(run.Game.swipeAngleCode!.active);
+        Assert.True(run.Game.window_config);
+
+        var toggle = run.World.Find(SceneObjectNames.WindowConfig + "/Window/RowVibration/Toggle")!.GetComponent<Toggle>()!;
+        TapAt(run, toggle, 0.5f);
+        Assert.Equal(1 - vibration, run.Main.data_vib);
+        Assert.Equal(run.Main.data_vib, run.World.Prefs.GetInt("data_vib"));
+
+        var before = run.Stick.Player.Position;
+        run.Stick.Drag(Vector3.UnitX, frames: 20);
+        Assert.Equal(before, run.Stick.Player.Position);
+
+        run.Boot.Tap(Button(run, SceneObjectNames.WindowConfig + "/Window/ButtonClose"));
+        Assert.Null(run.World.Find(SceneObjectNames.WindowConfig));
+        Assert.True(run.Game.swipeAngleCode!.active);
+        run.Stick.Drag(Vector3.UnitX, frames: 20);
+        Assert.True(run.Stick.Player.Position.X > before.X + 1f);
+    }
+
+    private static void Open(GameSceneRun run)
+    {
+        run.Boot.Tap(Button(run, SceneObjectNames.HudCanvas + "/" + SceneObjectNames.HudConfigButton));
+        Assert.NotNull(run.World.Find(SceneObjectNames.WindowConfig));
+    }
+
+    private static Button Button(GameSceneRun run, string path) => run.World.Find(path)!.GetComponent<Button>()!;
+
+    /// <summary>Presses and lifts the finger at <paramref name="across"/> of the control's width, on its middle line.</summary>
+    private static void TapAt(GameSceneRun run, UiRect control, float across)
+    {
+        run.World.Overlay.UpdateLayout();
+        var rect = control.ScreenRect;
+        var point = new Vector2(rect.X + rect.Width * across, run.World.Input.ScreenHeight - (rect.Y + rect.Height / 2f));
+        run.World.Input.SetPointer(true, point);
+        run.Step();
+        run.World.Input.SetPointer(false, point);
+        run.Step();
+    }
+
+    private static float Volume(GameSceneRun run, string channel) => run.World.Find(channel)!.GetComponent<AudioSource>()!.Volume;
+}
