@@ -1,4 +1,5 @@
 using System.Numerics;
+using Orv.OrvL;
 using Platform.Core;
 using Platform.UI;
 
@@ -9,7 +10,7 @@ public sealed record SettingsWindow(GameObject Root, Slider Volume, Toggle Vibra
 
 /// <summary>
 /// The settings window: a dimmed backdrop and a card with the sound volume, the vibration switch,
-/// a row kept free for the tracking-consent controls, the privacy policy and a close button.
+/// the tracking-consent switch and consent-platform button, the privacy policy and a close button.
 /// </summary>
 public static class SettingsWindowBuilder
 {
@@ -25,7 +26,7 @@ public static class SettingsWindowBuilder
             p.Color = Palette.Ink.WithAlpha(150);
             p.BlocksPointer = true;
         });
-        var card = OverlayKit.Card(world, "Window", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 520f));
+        var card = OverlayKit.Card(world, "Window", root.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(440f, 600f));
         OverlayKit.Label(world, "Title", card.Transform, "Settings", 38f, bold: true, Palette.Counter, top: 28f);
 
         var volumeRow = Row(world, card.Transform, "RowVolume", "Sound", top: 100f);
@@ -50,7 +51,13 @@ public static class SettingsWindowBuilder
         });
 
         var tracking = world.CreateObject(TrackingConsentRow, card.Transform);
-        tracking.AddComponent<UiRect>(r => PlaceRow(r, top: 260f));
+        tracking.AddComponent<UiRect>(r =>
+        {
+            PlaceRow(r, top: 250f);
+            r.Size = new Vector2(-64f, 2f * ConsentSettingsControls.RowSize.Y);
+        });
+        ConsentSettingsControls.BuildTrackingToggle(world, tracking.Transform, new Vector2(0f, ConsentSettingsControls.RowSize.Y / 2f));
+        ConsentSettingsControls.BuildCmpButton(world, tracking.Transform, new Vector2(0f, -ConsentSettingsControls.RowSize.Y / 2f));
 
         var privacy = OverlayKit.Button(world, "ButtonPrivacy", card.Transform, "Privacy Policy", bottom: 120f, new Vector2(300f, 62f));
         var close = OverlayKit.Button(world, "ButtonClose", card.Transform, "Close", bottom: 36f, new Vector2(300f, 62f));
