@@ -1,3 +1,4 @@
+using Game.Agents;
 using Game.Boot;
 using Game.Boot.Data;
 using Game.Player;
@@ -103,6 +104,7 @@ public sealed class GameCode : Component
     internal readonly List<IStation> stations = [];
 
     private HudView? _hud;
+    private AgentPopulation? _agents;
 
     private MainCode Main => mainCode!;
 
@@ -116,6 +118,7 @@ public sealed class GameCode : Component
         soundCode = World.FindComponent<SoundCode>("SoundCode");
         _surface ??= World.Navigation;
         _hud = new HudView(this);
+        _agents = new AgentPopulation(this);
         if (mainCode is not null && dataCode is not null && utilityCode is not null && maxCode is not null) return;
         // The game scene was opened without the persistent controllers.
         World.Scenes.Load(SceneNames.Main);
@@ -157,7 +160,9 @@ public sealed class GameCode : Component
             GameSetup.Run(this);
             return;
         }
-        // The agent population (customers and cars) takes its turn here, ahead of the ad break.
+        CreateCustomerAgent();
+        DestroyCustomerAgent();
+        // The cars' half of the population (CreateCarAgent, DestroyCarAgent) joins here with the car agent.
         if (!RunAdBreakTimer()) return;
         if (vib_timer != 0f)
         {
@@ -188,6 +193,25 @@ public sealed class GameCode : Component
         if (_type is >= 0 and <= 2) rewardUpgradeStep?.Invoke(_type);
         Main.break_time = dataCode!.BREAK_TIME_REFRESH;
     }
+
+    /// <summary>The customer spawn step, once per frame of play.</summary>
+    public void CreateCustomerAgent() => _agents!.CreateCustomerAgent(World.Time.DeltaTime);
+
+    /// <summary>Removes the customers that have arrived home.</summary>
+    public void DestroyCustomerAgent() => _agents!.DestroyCustomerAgent();
+
+    /// <summary>The customer in slot <paramref name="_slot"/> of <see cref="objectCustomerAgent"/>; null when the slot is empty.</summary>
+    public CustomerAgentCode? GetCustomerAgent(int _slot) => _agents!.Customer(_slot);
+
+    /// <summary>Whether any customer's status is <paramref name="_status"/> (a queue spot is held by the customer whose status names it).</summary>
+    public bool CheckStatusInCustomerAgent(int _status) => _agents!.CheckStatusInCustomerAgent(_status);
+
+    /// <summary>The lowest slot whose customer waits at the front of the counter; −1 when none.</summary>
+    public int CheckFirstWaitCustomerAgent() => _agents!.CheckFirstWaitCustomerAgent();
+
+    /// <summary>Whether a customer with status <paramref name="_status"/> has chosen that chair of that table.</summary>
+    public bool CheckStatusAndTableAndChairInCustomerAgent(int _status, int _table_index, int _table_chair_index) =>
+        _agents!.CheckStatusAndTableAndChairInCustomerAgent(_status, _table_index, _table_chair_index);
 
     /// <summary>Asks for a rebuild of the walkable surface in <paramref name="_count"/> frames.</summary>
     public void LateNavMeshRefresh(int _count) => nav_mesh_refresh_count = _count;

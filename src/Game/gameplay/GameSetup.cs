@@ -30,6 +30,34 @@ internal static class GameSetup
             else e.Setup(StationCode.STATUS_CLOSE, 0, data.GetDataEntrance_FreeMoney(map));
         });
 
+        for (int i = 0; i < MainCode.TABLE_COUNT; i++)
+        {
+            int t = i;
+            game.objectTable[t] = Station<TableCode>(game, "prefabTable" + t, table =>
+            {
+                if (main.data_table_status[t] != 0) table.Setup(t, main.data_table_status[t], main.data_table_open_money[t], main.data_table_output_money[t], main.data_table_stock[t], main.data_table_dust[t]);
+                else table.Setup(t, StationCode.STATUS_CLOSE, 0, 0, 0, 0);
+            });
+        }
+
+        for (int i = 0; i < MainCode.PRODUCT_COUNT; i++)
+        {
+            int p = i;
+            game.objectProduct[p] = Station<ProductCode>(game, "prefabProduct" + p, product =>
+            {
+                if (main.data_product_status[p] != 0) product.Setup(p, main.data_product_status[p], main.data_product_open_money[p], main.data_product_level_money[p], main.data_product_level[p], main.data_product_stock[p]);
+                else product.Setup(p, StationCode.STATUS_CLOSE, 0, 0, 0, 0);
+            });
+        }
+
+        game.objectCounter = Station<CounterCode>(game, "prefabCounter", c =>
+        {
+            if (main.data_counter_status != 0) c.Setup(main.data_counter_status, main.data_counter_open_money, main.data_counter_level_money, main.data_counter_output_money, main.data_counter_level, main.data_counter_stock);
+            else c.Setup(StationCode.STATUS_CLOSE, 0, 0, 0, 0, 0);
+        });
+
+        game.objectDustBox = Station<DustBoxCode>(game, "prefabDustBox", d => d.Setup(main.data_dust_box_status != 0 ? main.data_dust_box_status : DustBoxCode.STATUS_OPEN));
+
         // The player reappears at the saved position only once the entrance is open.
         int continued = main.data_entrance_status == StationCode.STATUS_OPEN ? main.data_continue : 0;
         game.myselfCode?.Setup(continued);

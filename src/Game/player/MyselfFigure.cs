@@ -93,17 +93,17 @@ public static class MyselfFigure
     }
 
     /// <summary>A curve given as a function of the phase angle, one full turn per <paramref name="length"/> seconds.</summary>
-    private static VectorCurve Wave(float length, Func<float, Vector3> ofPhase) =>
+    internal static VectorCurve Wave(float length, Func<float, Vector3> ofPhase) =>
         VectorCurve.FromFunction(t => ofPhase(t / length * 2f * MathF.PI));
 
-    private static Transform Pivot(World world, string name, Transform parent, Vector3 position)
+    internal static Transform Pivot(World world, string name, Transform parent, Vector3 position)
     {
         var go = world.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
         return go.Transform;
     }
 
-    private static void Part(World world, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
+    internal static void Part(World world, string name, Transform parent, PrimitiveShape shape, Vector3 position, Vector3 size, Color color)
     {
         var go = world.CreateObject(name, parent);
         go.Transform.LocalPosition = position;
@@ -111,7 +111,7 @@ public static class MyselfFigure
     }
 
     /// <summary>A limb hanging from its joint: a pivot, and below it a capsule <paramref name="length"/> long.</summary>
-    private static void Limb(World world, string name, Transform parent, Vector3 joint, float thickness, float length, Color color)
+    internal static void Limb(World world, string name, Transform parent, Vector3 joint, float thickness, float length, Color color)
     {
         var pivot = Pivot(world, name, parent, joint);
         // A capsule mesh is 2 units long at size 1 on y: half the length on y gives the full length.

@@ -40,6 +40,7 @@ public static class GameSceneBuilder
             g.myselfCode = myself;
             g.airCode = air;
             g.prefabStock = items.Stock;
+            g.prefabCustomerAgent = CustomerBuilder.Template();
             g.prefabDust = items.Dust;
             g.prefabMoney = items.Money;
             g.prefabLot = items.Lot;
@@ -52,6 +53,10 @@ public static class GameSceneBuilder
             g.objectUIWindowConfig = settings.Root;
         });
         WireEntrance(entrance);
+        TableBuilder.Build(world, world.FindComponent<DataCode>("DataCode"));
+        DustBoxBuilder.Build(world);
+        ProductBuilder.Build(world);
+        CounterBuilder.Build(world);
         // After the controller, so that it shortens the money the controller has just written.
         hud.Money.AddComponent<MoneyShortText>();
         WireSettings(hud, settings);

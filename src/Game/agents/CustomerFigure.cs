@@ -1,0 +1,153 @@
+using System.Numerics;
+using Platform.Animation;
+using Platform.Core;
+using Platform.Rendering;
+using static Game.Player.MyselfFigure;
+
+namespace Game.Agents;
+
+/// <summary>
+/// A customer's body: capsules and spheres on pivots, feet at the root's origin, facing the root's
+/// +z (the way the navigation agent turns it), with an animator holding the six poses a customer
+/// asks for. Every clip is a loop written as a function of time, so no asset files are needed.
+/// </summary>
+public static class CustomerFigure
+{
+    public const string STATE_WALK = "STATE_WALK";
+    public const string STATE_WALK_HAVE = "STATE_WALK_HAVE";
+    public const string STATE_IDLE = "STATE_IDLE";
+    public const string STATE_IDLE_HAVE = "STATE_IDLE_HAVE";
+    public const string STATE_SIT = "STATE_SIT";
+    public const string STATE_SIT_EAT = "STATE_SIT_EAT";
+
+    /// <summary>Seconds of one breath standing or sitting still.</summary>
+    public const float IDLE_LENGTH = 2.4f;
+
+    /// <summary>Seconds of one full stride (two steps), slower than the player's run.</summary>
+    public const float WALK_LENGTH = 0.8f;
+
+    /// <summary>Seconds of one bite, hand to mouth and back.</summary>
+    public const float EAT_LENGTH = 0.9f;
+
+    private const string HIPS = "Hips";
+    private const string LEG_L = "LegL", LEG_R = "LegR";
+    private const string ARM_L = "Hips/ArmL", ARM_R = "Hips/ArmR";
+
+    private const float HIP_HEIGHT = 0.78f;
+    private const float LEG_TOP = HIP_HEIGHT + 0.06f;
+
+    // Seated on a stool about half a unit high, thighs level and pointing at the table.
+    private const float SIT_HIP_HEIGHT = 0.5f;
+    private const float SIT_LEG_PITCH = -84f;
+
+    private const float LEG_SWING = 30f;
+    private const float ARM_SWING = 32f;
+
+    // The figure faces +z, so a negative pitch raises a limb forward.
+    private const float CARRY_PITCH = -72f;
+    private const float CARRY_SPREAD = 8f;
+    private const float TABLE_ARM_PITCH = -55f;
+
+    private static readonly Color[] Shirts =
+    [
+        Color.FromHex("#E07A5F"), Color.FromHex("#81B29A"), Color.FromHex("#F2CC8F"),
+        Color.FromHex("#9B5DE5"), Color.FromHex("#00BBF9"), Color.FromHex("#F15BB5"),
+    ];
+
+    private static readonly Color[] Hair =
+    [
+        Color.FromHex("#3B2A20"), Color.FromHex("#8D5524"), Color.FromHex("#E8C07D"), Color.FromHex("#2F2F3A"),
+    ];
+
+    private static readonly Color Skin = Color.FromHex("#F2C29B");
+    private static readonly Color Trousers = Color.FromHex("#4A4E69");
+    private static readonly Color Eye = Color.FromHex("#3B2A20");
+
+    /// <summary>Builds the body under <paramref name="root"/>, dressed from the world's random draw, and gives the root the animator.</summary>
+    public static Animator Build(GameObject root)
+    {
+        var world = root.World;
+        var shirt = Shirts[world.Random.Range(0, Shirts.Length)];
+        var hair = Hair[world.Random.Range(0, Hair.Length)];
+
+        var hips = Pivot(world, HIPS, root.Transform, new Vector3(0f, HIP_HEIGHT, 0f));
+        Part(world, "Torso", hips, PrimitiveShape.Capsule, new Vector3(0f, 0.36f, 0f), new Vector3(0.58f, 0.34f, 0.44f), shirt);
+        Part(world, "Head", hips, PrimitiveShape.Sphere, new Vector3(0f, 1.0f, 0f), new Vector3(0.54f), Skin);
+        Part(world, "Hair", hips, PrimitiveShape.Sphere, new Vector3(0f, 1.12f, -0.05f), new Vector3(0.58f, 0.36f, 0.56f), hair);
+        Part(world, "EyeL", hips, PrimitiveShape.Sphere, new Vector3(-0.1f, 1.02f, 0.25f), new Vector3(0.07f), Eye);
+        Part(world, "EyeR", hips, PrimitiveShape.Sphere, new Vector3(0.1f, 1.02f, 0.25f), new Vector3(0.07f), Eye);
+        Limb(world, "ArmL", hips, new Vector3(-0.36f, 0.6f, 0f), 0.15f, 0.55f, Skin);
+        Limb(world, "ArmR", hips, new Vector3(0.36f, 0.6f, 0f), 0.15f, 0.55f, Skin);
+        Limb(world, LEG_L, root.Transform, new Vector3(-0.14f, LEG_TOP, 0f), 0.22f, LEG_TOP, Trousers);
+        Limb(world, LEG_R, root.Transform, new Vector3(0.14f, LEG_TOP, 0f), 0.22f, LEG_TOP, Trousers);
+
+        var animator = root.AddComponent<Animator>();
+        animator.AddState(STATE_IDLE, Idle(STATE_IDLE, carrying: false));
+        animator.AddState(STATE_IDLE_HAVE, Idle(STATE_IDLE_HAVE, carrying: true));
+        animator.AddState(STATE_WALK, Walk(STATE_WALK, carrying: false));
+        animator.AddState(STATE_WALK_HAVE, Walk(STATE_WALK_HAVE, carrying: true));
+        animator.AddState(STATE_SIT, Sit());
+        animator.AddState(STATE_SIT_EAT, SitEat());
+        return animator;
+    }
+
+    /// <summary>The standing or walking pose for a customer holding <paramref name="stock"/> items.</summary>
+    public static string Idle(int stock) => stock != 0 ? STATE_IDLE_HAVE : STATE_IDLE;
+
+    /// <inheritdoc cref="Idle(int)"/>
+    public static string Walk(int stock) => stock != 0 ? STATE_WALK_HAVE : STATE_WALK;
+
+    private static AnimationClip Idle(string name, bool carrying)
+    {
+        float arm = carrying ? CARRY_PITCH : 0f;
+        float spread = carrying ? CARRY_SPREAD : 4f;
+        return Standing(new AnimationClip(name, IDLE_LENGTH, ClipWrapMode.Loop))
+            .Position(HIPS, Wave(IDLE_LENGTH, t => new Vector3(0f, HIP_HEIGHT + 0.02f * MathF.Sin(t), 0f)))
+            .Rotation(HIPS, VectorCurve.Constant(Vector3.Zero))
+            .Rotation(LEG_L, VectorCurve.Constant(Vector3.Zero))
+            .Rotation(LEG_R, VectorCurve.Constant(Vector3.Zero))
+            .Rotation(ARM_L, Wave(IDLE_LENGTH, t => new Vector3(arm + 2f * MathF.Sin(t), 0f, -spread)))
+            .Rotation(ARM_R, Wave(IDLE_LENGTH, t => new Vector3(arm + 2f * MathF.Sin(t), 0f, spread)));
+    }
+
+    private static AnimationClip Walk(string name, bool carrying)
+    {
+        var clip = Standing(new AnimationClip(name, WALK_LENGTH, ClipWrapMode.Loop))
+            .Position(HIPS, Wave(WALK_LENGTH, t => new Vector3(0f, HIP_HEIGHT + 0.045f * MathF.Abs(MathF.Sin(t)), 0f)))
+            .Rotation(HIPS, Wave(WALK_LENGTH, t => new Vector3(3f, 5f * MathF.Sin(t), 0f)))
+            .Rotation(LEG_L, Wave(WALK_LENGTH, t => new Vector3(LEG_SWING * MathF.Sin(t), 0f, 0f)))
+            .Rotation(LEG_R, Wave(WALK_LENGTH, t => new Vector3(-LEG_SWING * MathF.Sin(t), 0f, 0f)));
+        if (carrying)
+        {
+            return clip
+                .Rotation(ARM_L, Wave(WALK_LENGTH, t => new Vector3(CARRY_PITCH + 3f * MathF.Sin(2f * t), 0f, -CARRY_SPREAD)))
+                .Rotation(ARM_R, Wave(WALK_LENGTH, t => new Vector3(CARRY_PITCH + 3f * MathF.Sin(2f * t), 0f, CARRY_SPREAD)));
+        }
+        // Arms swing against the legs.
+        return clip
+            .Rotation(ARM_L, Wave(WALK_LENGTH, t => new Vector3(-ARM_SWING * MathF.Sin(t), 0f, -5f)))
+            .Rotation(ARM_R, Wave(WALK_LENGTH, t => new Vector3(ARM_SWING * MathF.Sin(t), 0f, 5f)));
+    }
+
+    private static AnimationClip Sit() => Seated(STATE_SIT, IDLE_LENGTH)
+        .Rotation(ARM_L, Wave(IDLE_LENGTH, t => new Vector3(TABLE_ARM_PITCH + 2f * MathF.Sin(t), 0f, -6f)))
+        .Rotation(ARM_R, Wave(IDLE_LENGTH, t => new Vector3(TABLE_ARM_PITCH + 2f * MathF.Sin(t), 0f, 6f)));
+
+    /// <summary>Seated, the right hand going up to the mouth once per bite while the left rests on the table.</summary>
+    private static AnimationClip SitEat() => Seated(STATE_SIT_EAT, EAT_LENGTH)
+        .Rotation(ARM_L, VectorCurve.Constant(new Vector3(TABLE_ARM_PITCH, 0f, -6f)))
+        .Rotation(ARM_R, Wave(EAT_LENGTH, t => new Vector3(-95f - 50f * MathF.Sin(t), 0f, -18f)));
+
+    /// <summary>Legs back on their joints under the hips, where a seated pose moved them.</summary>
+    private static AnimationClip Standing(AnimationClip clip) => clip
+        .Position(LEG_L, VectorCurve.Constant(new Vector3(-0.14f, LEG_TOP, 0f)))
+        .Position(LEG_R, VectorCurve.Constant(new Vector3(0.14f, LEG_TOP, 0f)));
+
+    private static AnimationClip Seated(string name, float length) => new AnimationClip(name, length, ClipWrapMode.Loop)
+        .Position(HIPS, Wave(length, t => new Vector3(0f, SIT_HIP_HEIGHT + 0.01f * MathF.Sin(t), 0f)))
+        .Rotation(HIPS, Wave(length, t => new Vector3(4f + 2f * MathF.Sin(t), 0f, 0f)))
+        .Position(LEG_L, VectorCurve.Constant(new Vector3(-0.14f, SIT_HIP_HEIGHT + 0.06f, 0f)))
+        .Position(LEG_R, VectorCurve.Constant(new Vector3(0.14f, SIT_HIP_HEIGHT + 0.06f, 0f)))
+        .Rotation(LEG_L, VectorCurve.Constant(new Vector3(SIT_LEG_PITCH, 0f, 0f)))
+        .Rotation(LEG_R, VectorCurve.Constant(new Vector3(SIT_LEG_PITCH, 0f, 0f)));
+}
