@@ -30,8 +30,6 @@ internal sealed class OpenRestaurant : IDisposable
             foreach (var (index, status) in tables) store.SetInt($"{nameof(MainCode.data_table_status)}[{index}]", status);
         });
         Run = new GameSceneRun(_data.Path);
-        // Until the counter station takes its place, its anchor object carries the queue spots.
-        Run.Game.objectCounter ??= Run.World.Find(SceneObjectNames.Counter);
     }
 
     public GameSceneRun Run { get; }

@@ -36,14 +36,28 @@ public class SoakTests(ITestOutputHelper output) : IDisposable
                 store.SetInt(flag, 1);
             }
         });
-        using var run = new GameSceneRun(_data.Path);
+        using (var run = new GameSceneRun(_data.Path))
+        {
+            var watch = Play(run);
+            int alive = run.Game.objectCustomerAgent.Count(slot => slot is not null);
+            output.WriteLine($"{watch.Came} customers came, {watch.Seated} were served and seated, {watch.WentHome} went home, {alive} still about");
+            Assert.Empty(watch.Faults);
+            Assert.Equal(watch.Came, watch.WentHome + alive);
+            Assert.True(watch.Seated > 0);
+            Assert.Equal(0, run.World.ExceptionCount);
+        }
+        Assert.DoesNotContain("Exception", File.ReadAllText(Path.Combine(_data.Path, "game.log")));
+    }
+
+    /// <summary>The scripted player's half hour; the watch has seen every customer of it.</summary>
+    private static CustomerWatch Play(GameSceneRun run)
+    {
         var player = new RestaurantPlayer(run);
         var watch = run.World.CreateObject("CustomerWatch").AddComponent<CustomerWatch>(w => w.Game = run.Game);
         var product = player.Area<ProductStockTriggerCode>().productCode!;
         var counter = player.Area<CounterStockTriggerCode>().counterCode!;
         var myself = run.Myself;
         float end = run.World.Time.Time + PlaySeconds;
-
         while (run.World.Time.Time < end)
         {
             player.Work<ProductStockTriggerCode>(() => myself.stock >= player.Capacity || (myself.stock > 0 && product.stock == 0), 15f);
@@ -56,11 +70,6 @@ public class SoakTests(ITestOutputHelper output) : IDisposable
             }
             if (counter.output_money > 0) player.Work<CounterMoneyBaseTriggerCode>(() => counter.output_money == 0, 5f);
         }
-
-        output.WriteLine($"{watch.Came} customers came, {watch.Seated} were served and seated, {watch.WentHome} went home");
-        Assert.Empty(watch.Faults);
-        Assert.Equal(0, run.World.ExceptionCount);
-        Assert.True(watch.Seated > 0);
-        Assert.True(watch.WentHome > 0);
+        return watch;
     }
 }
