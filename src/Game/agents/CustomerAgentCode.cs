@@ -82,16 +82,37 @@ public sealed class CustomerAgentCode : Component
     /// <summary>Turns the seated customer towards the table.</summary>
     public LookAtSmoothXZCode? lookAtSmoothXZCode;
 
+    /// <summary>Main state: the STATUS_ codes; a queue code (2000 to 2009) holds that spot.</summary>
     public int status;
+
+    /// <summary>Food items handed over by the counter.</summary>
     public int stock;
+
+    /// <summary>Food items that have landed on the stack, 0.5 s behind <see cref="stock"/>.</summary>
     public int stock_late;
+
+    /// <summary>Food items wanted: 1 or 2.</summary>
     public int stock_max;
+
+    /// <summary>Where the customer is going now.</summary>
     public Vector3 target;
+
+    /// <summary>Sub-state at the front spot: the COUNTER_STATUS_ codes.</summary>
     public int counter_status;
+
+    /// <summary>Seconds left, once served, before the customer looks for a seat.</summary>
     public float counter_timer;
+
+    /// <summary>Sub-state at the table: the TARGET_TABLE_STAUTS_ codes.</summary>
     public int target_table_status;
+
+    /// <summary>The chosen table, −1 for none.</summary>
     public int target_table_index = -1;
+
+    /// <summary>The chosen chair of that table, −1 for none.</summary>
     public int target_table_chair_index = -1;
+
+    /// <summary>The pose last asked of the body.</summary>
     public string animator_state_name = CustomerFigure.STATE_IDLE;
 
     private readonly ItemStack _stack = new(STOCK_MAX, 1, STOCK_LAYER);
@@ -99,6 +120,7 @@ public sealed class CustomerAgentCode : Component
     private GameObject? _please, _noseat, _face;
     private TextLabel3D? _pleaseText;
     private bool _finalStep;
+    private int _pleaseWanted = -1;
 
     /// <summary>The food stack items, lowest first.</summary>
     public GameObject?[] objectStock => _stack.Items;
@@ -266,7 +288,7 @@ public sealed class CustomerAgentCode : Component
                 SetAcMotion(CustomerFigure.Idle(stock));
                 if (stock != stock_max)
                 {
-                    _pleaseText?.Text = stock_max.ToString(CultureInfo.InvariantCulture);
+                    ShowWanted();
                     ShowBalloons(please: true, noseat: false, face: false);
                 }
                 else
@@ -280,6 +302,14 @@ public sealed class CustomerAgentCode : Component
                 LookForSeat();
                 break;
         }
+    }
+
+    /// <summary>Writes the number wanted into "please/tmp", only when it changed, so waiting costs no new text each frame.</summary>
+    private void ShowWanted()
+    {
+        if (_pleaseText is null || _pleaseWanted == stock_max) return;
+        _pleaseWanted = stock_max;
+        _pleaseText.Text = stock_max.ToString(CultureInfo.InvariantCulture);
     }
 
     private void LookForSeat()

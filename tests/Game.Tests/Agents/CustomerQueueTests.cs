@@ -3,6 +3,7 @@ using Game.Agents;
 using Game.Scenes;
 using Game.Stations;
 using Platform.Animation;
+using Platform.Physics;
 using Platform.Rendering;
 
 namespace Game.Tests.Agents;
@@ -148,6 +149,22 @@ public class CustomerQueueTests
         Assert.All(guests, g => Assert.Equal(("face", ""), VisibleBalloon(g)));
         Assert.True(run.RunUntil(() => guests.All(g => g.GameObject.IsDestroyed), 30f));
         Assert.Equal(CustomerAgentCode.TARGET_TABLE_STAUTS_CHAIR, late.target_table_status);
+    }
+
+    [Fact]
+    public void ATargetInsideTheRoomKeptClearOfFurnitureIsStillReached()
+    {
+        using var restaurant = new OpenRestaurant();
+        var run = restaurant.Run;
+        // A post just in front of the counter: the walkable surface now stops half a unit short of the front spot.
+        var post = run.World.CreateObject("Post");
+        post.Transform.Position = restaurant.Spot(0) + new Vector3(0f, 0f, 0.3f);
+        post.AddComponent<BoxObstacle>(b => b.Size = new Vector3(0.3f, 1f, 0.3f));
+        run.World.Navigation.Rebuild();
+        Assert.False(run.World.Navigation.IsWalkable(restaurant.Spot(0)));
+
+        Assert.True(run.RunUntil(() => restaurant.Holding(Front)?.counter_status == CustomerAgentCode.COUNTER_STATUS_WAIT, 20f));
+        Assert.True(Vector3.Distance(restaurant.Holding(Front)!.Transform.Position, restaurant.Spot(0)) <= CustomerAgentCode.ARRIVE_DISTANCE);
     }
 
     private static void Hand(CustomerAgentCode customer, int count)
