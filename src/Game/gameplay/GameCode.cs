@@ -246,61 +246,39 @@ public sealed class GameCode : Component
     public int CheckGetMoney(int _max, float _bunbo, int _now) => MoneyChunks.Slice(_max, _bunbo, _now);
 
     /// <summary>The player receives stock; it shows on the stack only when its flight lands.</summary>
-    public void AddStock(int _num)
-    {
-        var myself = myselfCode!;
-        myself.stock += _num;
-        Main.data_stock = myself.stock;
-        Refresh();
-    }
+    public void AddStock(int _num) => Receive(ref myselfCode!.stock, ref Main.data_stock, _num);
 
     /// <summary>Stock leaves the player's stack at once.</summary>
-    public void RemoveStock(int _num)
-    {
-        var myself = myselfCode!;
-        myself.stock -= _num;
-        myself.stock_late = myself.stock;
-        Main.data_stock = myself.stock;
-        Refresh();
-    }
+    public void RemoveStock(int _num) => Give(ref myselfCode!.stock, ref myselfCode.stock_late, ref Main.data_stock, _num);
 
-    public void AddDust(int _num)
-    {
-        var myself = myselfCode!;
-        myself.dust += _num;
-        Main.data_dust = myself.dust;
-        Refresh();
-    }
+    public void AddDust(int _num) => Receive(ref myselfCode!.dust, ref Main.data_dust, _num);
 
-    public void RemoveDust(int _num)
-    {
-        var myself = myselfCode!;
-        myself.dust -= _num;
-        myself.dust_late = myself.dust;
-        Main.data_dust = myself.dust;
-        Refresh();
-    }
+    public void RemoveDust(int _num) => Give(ref myselfCode!.dust, ref myselfCode.dust_late, ref Main.data_dust, _num);
 
-    public void AddLot(int _num)
-    {
-        var myself = myselfCode!;
-        myself.lot += _num;
-        Main.data_lot = myself.lot;
-        Refresh();
-    }
+    public void AddLot(int _num) => Receive(ref myselfCode!.lot, ref Main.data_lot, _num);
 
-    public void RemoveLot(int _num)
-    {
-        var myself = myselfCode!;
-        myself.lot -= _num;
-        myself.lot_late = myself.lot;
-        Main.data_lot = myself.lot;
-        Refresh();
-    }
+    public void RemoveLot(int _num) => Give(ref myselfCode!.lot, ref myselfCode.lot_late, ref Main.data_lot, _num);
 
     public void AddComplete(int _num)
     {
         Main.data_complete += _num;
+        Refresh();
+    }
+
+    // Goods arriving raise only the count: the delayed count follows when the flight lands.
+    private void Receive(ref int count, ref int saved, int amount)
+    {
+        count += amount;
+        saved = count;
+        Refresh();
+    }
+
+    // Goods leaving lower both counts at once, because the item leaves the stack immediately.
+    private void Give(ref int count, ref int late, ref int saved, int amount)
+    {
+        count -= amount;
+        late = count;
+        saved = count;
         Refresh();
     }
 
