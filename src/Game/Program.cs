@@ -1,4 +1,5 @@
 using Game;
+using Game.AutoPlay;
 using Game.Settings;
 using Platform.Core;
 using Platform.Hosting;
@@ -42,6 +43,11 @@ if (!options.Headless && !WindowHost.HasDisplay())
 }
 
 using var game = GameApp.Start(options, settings);
+var autoPlayer = settings.AutoPlay ? AutoPlayCode.Attach(game.World) : null;
+if (options.Headless && autoPlayer is not null)
+{
+    return HeadlessAutoPlay.Run(game.World, autoPlayer, options.Frames ?? HeadlessAutoPlay.DefaultFrames, Console.Out);
+}
 if (options.Headless)
 {
     new HeadlessHost(game.World).Run(options.Frames);
@@ -53,6 +59,8 @@ return WindowHost.Run(game.World, new WindowOptions
     Title = GameInfo.Title,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
+    // The autoplayer's finger is the only one: the mouse would lift it every frame.
+    MousePointer = autoPlayer is null,
 });
 
 static int Refuse(string message)

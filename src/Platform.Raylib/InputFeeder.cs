@@ -14,11 +14,11 @@ internal static class InputFeeder
         (Key.F1, KeyboardKey.F1), (Key.F2, KeyboardKey.F2), (Key.F12, KeyboardKey.F12),
     ];
 
-    public static void Feed(InputState input)
+    public static void Feed(InputState input, bool mousePointer = true)
     {
         // Screen size first: the pointer's y is flipped against it.
         input.SetScreenSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
-        input.SetPointerFromTopLeft(Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMousePosition());
+        if (mousePointer) input.SetPointerFromTopLeft(Rl.IsMouseButtonDown(MouseButton.Left), Rl.GetMousePosition());
         foreach (var (key, raylibKey) in Keys) input.SetKey(key, Rl.IsKeyDown(raylibKey));
     }
 }

@@ -45,7 +45,7 @@ public static class WindowHost
         try
         {
             using var session = new WindowSession(world, options.FontDirectory ?? DefaultFontDirectory, options.Texts);
-            bool saved = session.Run(options.Frames, options.ScreenshotPath);
+            bool saved = session.Run(options.Frames, options.ScreenshotPath, options.MousePointer);
             // Quit handlers may still play a sound or draw nothing at all; the session is still open for them.
             world.NotifyQuit();
             return saved ? 0 : 1;

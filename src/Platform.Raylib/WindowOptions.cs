@@ -25,6 +25,12 @@ public sealed class WindowOptions
     /// </summary>
     public IReadOnlyList<string> Texts { get; init; } = [];
 
+    /// <summary>
+    /// Whether the mouse is the finger; false leaves the pointer to whatever feeds it inside the
+    /// game (a built-in player), while keys and the screen size still come from the window.
+    /// </summary>
+    public bool MousePointer { get; init; } = true;
+
     /// <summary>The folder holding the font files; null uses assets/fonts beside the program.</summary>
     public string? FontDirectory { get; init; }
 }

@@ -44,7 +44,7 @@ internal sealed class WindowSession : IDisposable
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> are done;
     /// false when <paramref name="screenshotPath"/> was given and could not be written.
     /// </summary>
-    public bool Run(int? frames, string? screenshotPath)
+    public bool Run(int? frames, string? screenshotPath, bool mousePointer = true)
     {
         bool focused = Rl.IsWindowFocused();
         for (int frame = 1; !Rl.WindowShouldClose(); frame++)
@@ -58,7 +58,7 @@ internal sealed class WindowSession : IDisposable
             }
 
             float frameTime = MathF.Min(Rl.GetFrameTime(), WindowHost.MaxFrameTime);
-            InputFeeder.Feed(_world.Input);
+            InputFeeder.Feed(_world.Input, mousePointer);
             _world.Step(frameTime);
             _audio?.Update();
             _renderer.Shake.Advance(frameTime);

@@ -20,10 +20,11 @@ public sealed class GameSettings
         ["--legal-host"] = "Game:LegalHost",
         ["--ads-fail"] = "Game:Ads:Fail",
         ["--open-url"] = "Game:Consent:OpenUrl",
+        ["--autoplay"] = "Game:AutoPlay",
     };
 
     // Flags that mean "true" when they stand alone.
-    private static readonly HashSet<string> BareFlags = new(StringComparer.Ordinal) { "--ads-fail" };
+    private static readonly HashSet<string> BareFlags = new(StringComparer.Ordinal) { "--ads-fail", "--autoplay" };
 
     /// <summary>"embedded", or the base address (https, or http on loopback) of the data documents.</summary>
     public string DataHost { get; set; } = EmbeddedDataHost;
@@ -36,6 +37,9 @@ public sealed class GameSettings
 
     /// <summary>The host of the privacy policy and terms of use pages.</summary>
     public string LegalHost { get; set; } = "https://www.example.com";
+
+    /// <summary>Whether the built-in player plays the game through the stick, from start-up on.</summary>
+    public bool AutoPlay { get; set; }
 
     public AdSettings Ads { get; set; } = new();
 
@@ -53,6 +57,10 @@ public sealed class GameSettings
           --ads-fail                make every ad load fail, to exercise the retry path
           --open-url QUERY          the query string of the link that opened the game, such as
                                     "optout=1" (an opt-out link)
+          --autoplay                the built-in player plays: it builds, serves and cleans through
+                                    the stick; with --headless it plays until every station is open
+                                    or --frames N is reached (default 20 simulated minutes), printing
+                                    progress, and exits 0 only when everything is open
         """;
 
     /// <summary>Reads the settings; <paramref name="commandLine"/> holds the arguments the host flags left.</summary>
