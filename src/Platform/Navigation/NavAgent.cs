@@ -247,7 +247,9 @@ public sealed class NavAgent : Component
                 before = false;
                 continue;
             }
-            if (!other._positionKnown || !other.IsActiveAndEnabled) continue;
+            // A parked agent (seated, or waiting on its spot) gives way: pushing walkers off it could
+            // wedge one for good in a narrow aisle.
+            if (!other._positionKnown || !other.IsActiveAndEnabled || other.IsStopped || other.Speed <= 0f) continue;
             var away = new Vector3(_position.X - other._position.X, 0f, _position.Z - other._position.Z);
             float distance = away.Length();
             float room = Radius + other.Radius;
