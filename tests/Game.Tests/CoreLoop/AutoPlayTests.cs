@@ -33,6 +33,23 @@ public class AutoPlayTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, run.World.ExceptionCount);
     }
 
+    [Fact]
+    public void TheRestaurantKeepsServingOnceSeveralTablesFill()
+    {
+        // With three or more tables open, seated customers sit along the side aisles; a walker that
+        // got wedged behind one there used to stall the whole queue after a few minutes.
+        using var run = new BootRun(_data.Path);
+        var player = AutoPlayCode.Attach(run.World);
+        run.RunUntil(() => false, 6f * 60f);
+        int servedAtSix = player.Progress.Served;
+
+        run.RunUntil(() => false, 2f * 60f);
+
+        output.WriteLine(player.Progress.ToString());
+        Assert.True(player.Progress.Served > servedAtSix, $"nobody was served in the last two minutes: {player.Progress}");
+        Assert.Equal(0, run.World.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
