@@ -129,8 +129,8 @@ internal sealed class GameTestWorld : IDisposable
         var root = w.CreateObject("prefabEntrance");
         Label(w, root, "Info/Open/Text", "stale");
         Label(w, root, "Info/Output/Text", "stale");
-        var building = Animated(w, "Building", root, EntranceCode.ANIM_ENTRANCE_OPEN);
-        var deplay = Animated(w, "Deplay", root, StationCode.ANIM_DEPLOY_IN, StationCode.ANIM_DEPLOY_OUT);
+        var building = StationFixtureKit.Animated(w, "Building", root, 0.3f, EntranceCode.ANIM_ENTRANCE_OPEN);
+        var deplay = StationFixtureKit.Animated(w, "Deplay", root, 0.3f, StationCode.ANIM_DEPLOY_IN, StationCode.ANIM_DEPLOY_OUT);
         Label(w, deplay, "num", "");
         w.CreateObject("Fill", deplay.Transform).AddComponent<QuadRenderer>();
         var moneyBase = w.CreateObject("MoneyBase", root.Transform);
@@ -153,26 +153,11 @@ internal sealed class GameTestWorld : IDisposable
             e.objectArrowUpDown1 = w.CreateObject("Arrow1", root.Transform);
             e.effectSmokeExplosionWhite = smoke;
         });
-        Area<EntranceTriggerCode>(w, "DeployArea", DeployPadPosition, t => t.entranceCode = entrance);
-        Area<EntranceMoneyBaseTriggerCode>(w, "MoneyBaseArea", MoneyPilePosition, t => t.entranceCode = entrance);
+        StationFixtureKit.Area<EntranceTriggerCode>(w, "DeployArea", DeployPadPosition, t => t.entranceCode = entrance);
+        StationFixtureKit.Area<EntranceMoneyBaseTriggerCode>(w, "MoneyBaseArea", MoneyPilePosition, t => t.entranceCode = entrance);
         return entrance;
     }
 
-    private static void Area<T>(World w, string name, Vector3 position, Action<T> init) where T : AreaTriggerCode, new()
-    {
-        var area = w.CreateObject(name);
-        area.Transform.Position = position;
-        area.AddComponent<TriggerVolume>(v => v.Size = new Vector3(2f, 2f, 2f));
-        area.AddComponent(init);
-    }
-
-    private static GameObject Animated(World w, string name, GameObject parent, params string[] clips)
-    {
-        var go = w.CreateObject(name, parent.Transform);
-        var player = go.AddComponent<ClipPlayer>();
-        foreach (var clip in clips) player.AddClip(new AnimationClip(clip, 0.3f));
-        return go;
-    }
 
     private static void Label(World w, GameObject parent, string path, string text)
     {

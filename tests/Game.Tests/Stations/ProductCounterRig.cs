@@ -96,7 +96,7 @@ internal sealed class ProductCounterRig : IDisposable
     private ProductCode BuildProduct(World w)
     {
         var root = w.CreateObject("prefabProduct0");
-        var grill = Animated(w, "Grill", root, ProductCode.ANIM_PRODUCT_OPEN);
+        var grill = StationFixtureKit.Animated(w, "Grill", root, 0.3f, ProductCode.ANIM_PRODUCT_OPEN);
         w.CreateObject(ProductCode.MAX_SIGN, grill.Transform);
         var levelUp = LevelPad(w, root);
         var code = root.AddComponent<ProductCode>(p =>
@@ -112,8 +112,8 @@ internal sealed class ProductCounterRig : IDisposable
             p.objectArrowUpDown1 = w.CreateObject("Arrow1", root.Transform);
             p.objectArrowUpDown2 = w.CreateObject("Arrow2", root.Transform);
         });
-        Area<ProductStockTriggerCode>(w, "ProductStockArea", ProductStockArea, t => t.productCode = code);
-        Area<ProductLevelTriggerCode>(w, "ProductLevelArea", ProductLevelArea, t => t.productCode = code);
+        StationFixtureKit.Area<ProductStockTriggerCode>(w, "ProductStockArea", ProductStockArea, t => t.productCode = code);
+        StationFixtureKit.Area<ProductLevelTriggerCode>(w, "ProductLevelArea", ProductLevelArea, t => t.productCode = code);
         return code;
     }
 
@@ -132,7 +132,7 @@ internal sealed class ProductCounterRig : IDisposable
         var moneyBase = w.CreateObject("MoneyBase", root.Transform);
         var code = root.AddComponent<CounterCode>(c =>
         {
-            c.objectCounter = Animated(w, "Counter", root, CounterCode.ANIM_COUNTER_OPEN);
+            c.objectCounter = StationFixtureKit.Animated(w, "Counter", root, 0.3f, CounterCode.ANIM_COUNTER_OPEN);
             c.objectDeplay = DeployPad(w, root);
             c.objectMoneyOffset = w.CreateObject("MoneyOffset", root.Transform);
             c.objectLevelUp = LevelPad(w, root);
@@ -149,16 +149,16 @@ internal sealed class ProductCounterRig : IDisposable
             c.objectArrowUpDown2 = w.CreateObject("Arrow2", root.Transform);
             c.objectArrowUpDown3 = w.CreateObject("Arrow3", root.Transform);
         });
-        Area<CounterStockTriggerCode>(w, "CounterStockArea", CounterStockArea, t => t.counterCode = code);
-        Area<CounterSellTriggerCode>(w, "CounterSellArea", CounterSellArea, t => t.counterCode = code);
-        Area<CounterLevelTriggerCode>(w, "CounterLevelArea", CounterLevelArea, t => t.counterCode = code);
-        Area<CounterMoneyBaseTriggerCode>(w, "CounterMoneyArea", CounterMoneyArea, t => t.counterCode = code);
+        StationFixtureKit.Area<CounterStockTriggerCode>(w, "CounterStockArea", CounterStockArea, t => t.counterCode = code);
+        StationFixtureKit.Area<CounterSellTriggerCode>(w, "CounterSellArea", CounterSellArea, t => t.counterCode = code);
+        StationFixtureKit.Area<CounterLevelTriggerCode>(w, "CounterLevelArea", CounterLevelArea, t => t.counterCode = code);
+        StationFixtureKit.Area<CounterMoneyBaseTriggerCode>(w, "CounterMoneyArea", CounterMoneyArea, t => t.counterCode = code);
         return code;
     }
 
     private static GameObject DeployPad(World w, GameObject root)
     {
-        var pad = Animated(w, "Deplay", root, StationCode.ANIM_DEPLOY_IN, StationCode.ANIM_DEPLOY_OUT);
+        var pad = StationFixtureKit.Animated(w, "Deplay", root, 0.3f, StationCode.ANIM_DEPLOY_IN, StationCode.ANIM_DEPLOY_OUT);
         w.CreateObject("num", pad.Transform).AddComponent<TextLabel3D>();
         w.CreateObject("Fill", pad.Transform).AddComponent<QuadRenderer>();
         return pad;
@@ -166,7 +166,7 @@ internal sealed class ProductCounterRig : IDisposable
 
     private static GameObject LevelPad(World w, GameObject root)
     {
-        var pad = Animated(w, "LevelUp", root, LevelUpPad.ANIM_LEVELUP_IN, LevelUpPad.ANIM_LEVELUP_OUT);
+        var pad = StationFixtureKit.Animated(w, "LevelUp", root, 0.3f, LevelUpPad.ANIM_LEVELUP_IN, LevelUpPad.ANIM_LEVELUP_OUT);
         w.CreateObject("num", pad.Transform).AddComponent<TextLabel3D>();
         w.CreateObject("Fill", pad.Transform).AddComponent<QuadRenderer>();
         w.CreateObject(LevelUpPad.ICON_ADD_STUFF, pad.Transform);
@@ -174,19 +174,4 @@ internal sealed class ProductCounterRig : IDisposable
         return pad;
     }
 
-    private static void Area<T>(World w, string name, Vector3 position, Action<T> init) where T : AreaTriggerCode, new()
-    {
-        var area = w.CreateObject(name);
-        area.Transform.Position = position;
-        area.AddComponent<TriggerVolume>(v => v.Size = new Vector3(2f, 2f, 2f));
-        area.AddComponent(init);
-    }
-
-    private static GameObject Animated(World w, string name, GameObject parent, params string[] clips)
-    {
-        var go = w.CreateObject(name, parent.Transform);
-        var player = go.AddComponent<ClipPlayer>();
-        foreach (var clip in clips) player.AddClip(new AnimationClip(clip, 0.3f));
-        return go;
-    }
 }

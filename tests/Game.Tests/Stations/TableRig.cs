@@ -75,12 +75,12 @@ internal sealed class TableRig : IDisposable
     {
         var root = w.CreateObject("prefabTable" + index);
         foreach (var label in new[] { "Open", "Stock", "Dust", "Output" }) Label(w, root, "Info/" + label + "/Text");
-        var table = Animated(w, "Table", root, 0.3f, TableCode.ANIM_TABLE_OPEN);
+        var table = StationFixtureKit.Animated(w, "Table", root, 0.3f, TableCode.ANIM_TABLE_OPEN);
         for (int i = 0; i < chairs; i++)
         {
-            Animated(w, TableCode.CHAIR_PREFIX + i, table, ChairClipLength, TableCode.ANIM_CHAIR_DIRTY_BREAK, TableCode.ANIM_CHAIR_DIRTY_RESET);
+            StationFixtureKit.Animated(w, TableCode.CHAIR_PREFIX + i, table, ChairClipLength, TableCode.ANIM_CHAIR_DIRTY_BREAK, TableCode.ANIM_CHAIR_DIRTY_RESET);
         }
-        var deplay = Animated(w, "Deplay", root, 0.3f, StationCode.ANIM_DEPLOY_IN, StationCode.ANIM_DEPLOY_OUT);
+        var deplay = StationFixtureKit.Animated(w, "Deplay", root, 0.3f, StationCode.ANIM_DEPLOY_IN, StationCode.ANIM_DEPLOY_OUT);
         Label(w, deplay, "num");
         w.CreateObject("Fill", deplay.Transform).AddComponent<QuadRenderer>();
         var moneyBase = w.CreateObject("MoneyBase", root.Transform);
@@ -96,9 +96,9 @@ internal sealed class TableRig : IDisposable
             t.objectArrowUpDown0 = w.CreateObject("Arrow0", root.Transform);
             t.objectArrowUpDown1 = w.CreateObject("Arrow1", root.Transform);
         });
-        Area<TableTriggerCode>(w, "TableDeployArea", TableDeployPosition, t => t.tableCode = code);
-        Area<TableDustTriggerCode>(w, "TableDustArea", TableDustAreaPosition, t => t.tableCode = code);
-        Area<TableMoneyBaseTriggerCode>(w, "TableMoneyArea", TableMoneyPosition, t => t.tableCode = code);
+        StationFixtureKit.Area<TableTriggerCode>(w, "TableDeployArea", TableDeployPosition, t => t.tableCode = code);
+        StationFixtureKit.Area<TableDustTriggerCode>(w, "TableDustArea", TableDustAreaPosition, t => t.tableCode = code);
+        StationFixtureKit.Area<TableMoneyBaseTriggerCode>(w, "TableMoneyArea", TableMoneyPosition, t => t.tableCode = code);
         return code;
     }
 
@@ -113,24 +113,8 @@ internal sealed class TableRig : IDisposable
             d.objectDustOffset = w.CreateObject("DustOffset", root.Transform);
             d.objectArrowUpDown = w.CreateObject("Arrow", root.Transform);
         });
-        Area<DustBoxTriggerCode>(w, "DustBoxArea", DustBoxAreaPosition, t => t.dustBoxCode = code);
+        StationFixtureKit.Area<DustBoxTriggerCode>(w, "DustBoxArea", DustBoxAreaPosition, t => t.dustBoxCode = code);
         return code;
-    }
-
-    private static void Area<T>(World w, string name, Vector3 position, Action<T> init) where T : AreaTriggerCode, new()
-    {
-        var area = w.CreateObject(name);
-        area.Transform.Position = position;
-        area.AddComponent<TriggerVolume>(v => v.Size = new Vector3(2f, 2f, 2f));
-        area.AddComponent(init);
-    }
-
-    private static GameObject Animated(World w, string name, GameObject parent, float length, params string[] clips)
-    {
-        var go = w.CreateObject(name, parent.Transform);
-        var player = go.AddComponent<ClipPlayer>();
-        foreach (var clip in clips) player.AddClip(new AnimationClip(clip, length));
-        return go;
     }
 
     private static void Label(World w, GameObject parent, string path)
