@@ -121,6 +121,12 @@ public abstract class Component
     /// <summary>Starts a step-wise routine owned by this component; it stops when the component goes.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for a caller that never stops it or waits
+    /// for it: with no handle given out, the runner reuses the routine's bookkeeping once it ends.
+    /// </summary>
+    public void RunRoutine(IEnumerator steps) => World.Routines.StartUnheld(this, steps);
+
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
 
