@@ -49,6 +49,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Reusing { get; set; }
 
+    /// <summary>Where the component stands in the world's lists: numbered as it is added, and anew when it is reused.</summary>
+    internal long Order { get; set; }
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     // The world, the physics step and the overlay call the lifecycle through these, so that every
