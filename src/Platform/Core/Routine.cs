@@ -28,7 +28,6 @@ public sealed class Routine
     {
         Owner = owner;
         _outer = steps;
-        _nested?.Clear();
         StartFrame = startFrame;
         HeldByCaller = heldByCaller;
         IsDone = false;
