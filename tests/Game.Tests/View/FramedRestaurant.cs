@@ -4,6 +4,7 @@ using Game.Scenes;
 using Game.Stations;
 using Game.Tests.GameScene;
 using Game.Tests.Scenes;
+using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -66,6 +67,36 @@ internal sealed class FramedRestaurant : IDisposable
         _run.Myself.Transform.Position = position;
         Settle();
     }
+
+    /// <summary>Puts the player at <paramref name="position"/> with the camera settled there at once, as after a long stay.</summary>
+    public void SnapTo(Vector3 position)
+    {
+        _run.Myself.Transform.Position = position;
+        Follow.SnapToTarget();
+    }
+
+    /// <summary>
+    /// Points of the floor the player can stand on, <paramref name="step"/> apart: inside the walls,
+    /// a body's radius from them, where the walkable surface has no station, table or counter.
+    /// </summary>
+    public IEnumerable<Vector3> WalkableFloor(float step)
+    {
+        const float body = 0.4f;
+        for (float z = FloorPlan.InteriorMinZ + body; z <= FloorPlan.InteriorMaxZ - body; z += step)
+        {
+            for (float x = FloorPlan.InteriorMinX + body; x <= FloorPlan.InteriorMaxX - body; x += step)
+            {
+                var point = new Vector3(x, 0f, z);
+                if (World.Navigation.IsWalkable(point)) yield return point;
+            }
+        }
+    }
+
+    /// <summary>Where the restaurant ends at this stage: the walls, the pavement at the door and, once open, the drive-thru lane.</summary>
+    public ViewBounds Bounds => CameraStages.BoundsFor(_run.Main);
+
+    /// <summary>Screen pixels per reference pixel of the HUD.</summary>
+    public float HudScale => World.Find(SceneObjectNames.HudCanvas)!.GetComponent<Canvas>()!.Scale;
 
     public void Frames(int count)
     {
