@@ -47,10 +47,12 @@ public class FloorSweepFramingTests(ITestOutputHelper output)
                     if (ScreenBox.Overlap(rect, box)) faults.Add($"{card} covers the {name} with the player at {place}");
                 }
             }
+            // Beside a side wall low in a tall picture the walls keep to the screen's edges, so the body may reach an edge; its middle may not.
             var player = ScreenBox.OfPlayer(restaurant.Camera, place);
-            if (player.Y < hudBottom || player.Bottom > bannerTop || player.X < 0f || player.Right > width)
+            float middle = player.X + player.Width / 2f;
+            if (player.Y < hudBottom || player.Bottom > bannerTop || middle < 0f || middle > width)
             {
-                faults.Add($"the player at {place} is at {player}, outside {hudBottom:0}..{bannerTop:0} down and 0..{width} across");
+                faults.Add($"the player at {place} is at {player}, outside {hudBottom:0}..{bannerTop:0} down or its middle outside 0..{width} across");
             }
         }
         Assert.True(faults.Count == 0, $"{faults.Count} faults, among them:\n{string.Join("\n", faults.Take(12))}");
@@ -74,7 +76,33 @@ public class FloorSweepFramingTests(ITestOutputHelper output)
         }
         output.WriteLine($"off {worstAny:P1} at {worstAnyAt}, beyond back or front {worstDepth:P1} at {worstDepthAt}");
         Assert.True(worstDepth <= 0.03f, $"{worstDepth:P1} of the picture is past the back wall or the pavement with the player at {worstDepthAt}");
-        // A landscape window is wider than the restaurant at any distance that shows the kitchen: lawns at the sides.
-        if (width < height) Assert.True(worstAny <= 0.06f, $"{worstAny:P1} of the picture is off the restaurant with the player at {worstAnyAt}");
+        // A landscape window is wider than the restaurant at any distance that shows the kitchen: lawns at
+        // the sides. A tall one shows lawn only beside the kitchen's corners, when the player is at the door.
+        if (width < height) Assert.True(worstAny <= 0.15f, $"{worstAny:P1} of the picture is off the restaurant with the player at {worstAnyAt}");
+    }
+
+    [Theory]
+    [InlineData(Stage.DoorAndCounter, 540, 960)]
+    [InlineData(Stage.AllOpen, 1280, 720)]
+    public void WalkingFromTheKitchenToTheDoorTheCameraPullsBackWithoutAJump(Stage stage, int width, int height)
+    {
+        var start = new Vector3(-1f, 0f, 16f);
+        using var restaurant = new FramedRestaurant(stage, width, height, start);
+        restaurant.MoveTo(start);
+        var camera = restaurant.Camera.Transform;
+        var rotation = camera.Rotation;
+        var from = camera.Position;
+        float largestStep = 0f;
+        // A brisk walk: 6 units a second down the aisle, one frame at a time.
+        for (var at = start; at.Z > -10.5f; at.Z -= 0.1f)
+        {
+            var before = camera.Position;
+            restaurant.MoveTo(at, frames: 1);
+            largestStep = MathF.Max(largestStep, Vector3.Distance(before, camera.Position));
+        }
+        restaurant.Frames(120);
+        Assert.Equal(rotation, camera.Rotation);
+        Assert.True(camera.Position.Y > from.Y + 5f, $"the camera rose from {from} to {camera.Position} only");
+        Assert.True(largestStep < 0.4f, $"the camera moved {largestStep} in one frame");
     }
 }

@@ -50,7 +50,7 @@ internal sealed class FramedRestaurant : IDisposable
         });
         _run = new GameSceneRun(_data.Path);
         World.Input.SetScreenSize(width, height);
-        Settle();
+        Frames(SettleFrames);
     }
 
     public Platform.Core.World World => _run.World;
@@ -61,11 +61,11 @@ internal sealed class FramedRestaurant : IDisposable
 
     public Vector3 PlayerPosition => _run.Myself.Transform.Position;
 
-    /// <summary>Puts the player at <paramref name="position"/> and lets the camera glide there.</summary>
-    public void MoveTo(Vector3 position)
+    /// <summary>Puts the player at <paramref name="position"/> and lets the camera glide there for <paramref name="frames"/> frames (about four seconds unless told).</summary>
+    public void MoveTo(Vector3 position, int frames = SettleFrames)
     {
         _run.Myself.Transform.Position = position;
-        Settle();
+        Frames(frames);
     }
 
     /// <summary>Puts the player at <paramref name="position"/> with the camera settled there at once, as after a long stay.</summary>
@@ -123,10 +123,7 @@ internal sealed class FramedRestaurant : IDisposable
     }
 
     /// <summary>About four seconds: the distance eases in over a second or two and the camera glides after the player.</summary>
-    private void Settle()
-    {
-        Frames(240);
-    }
+    private const int SettleFrames = 240;
 
     public void Dispose()
     {

@@ -40,10 +40,9 @@ internal static class OffRestaurant
         var ground = ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
         withinWidth = ground.X >= bounds.Min.X && ground.X <= bounds.Max.X;
         if (ground.Z <= FloorPlan.InteriorMaxZ) return withinWidth && ground.Z >= bounds.Min.Y;
-        // Past the wall's face on the floor: the ray met the wall if it crossed the face low enough.
-        if (ray.Direction.Z <= 0f) return false;
-        var face = ray.Origin + ray.Direction * ((FloorPlan.InteriorMaxZ - ray.Origin.Z) / ray.Direction.Z);
-        withinWidth = face.X >= bounds.Min.X && face.X <= bounds.Max.X;
-        return withinWidth && (face.Y <= bounds.BackHeight || ground.Z <= bounds.Max.Y);
+        // Past the wall's face on the floor: the ray met the wall if it came below the wall's top before the wall's back.
+        var atTop = ray.Origin + ray.Direction * ((bounds.BackHeight - ray.Origin.Y) / ray.Direction.Y);
+        withinWidth = atTop.X >= bounds.Min.X && atTop.X <= bounds.Max.X;
+        return withinWidth && atTop.Z <= bounds.Max.Y;
     }
 }
