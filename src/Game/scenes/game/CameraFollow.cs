@@ -24,7 +24,7 @@ public sealed class CameraFollow : Component
     /// <summary>Vertical field of view of the lens, in degrees; the framing needs it.</summary>
     public float FieldOfView { get; set; } = CameraRig.FieldOfView;
 
-    /// <summary>Distance from the point looked at to the camera, as it is this frame.</summary>
+    /// <summary>The stage's distance from the point looked at to the camera, as it is this frame; the camera stands at least this far (<see cref="FramingDistance"/>).</summary>
     public float Distance { get; set; } = 29f;
 
     /// <summary>The distance the camera is pulling back (or in) to; it eases there over a second or two.</summary>
@@ -33,7 +33,7 @@ public sealed class CameraFollow : Component
     /// <summary>How quickly the distance follows <see cref="TargetDistance"/>: a slow, smooth pull back.</summary>
     public float DistanceSharpness { get; set; } = 1.5f;
 
-    /// <summary>Added to the target's position to get the point looked at (a little ahead puts the player lower on screen).</summary>
+    /// <summary>Added to the target's position to get the point looked at (a little ahead puts the player lower on screen); within <see cref="Bounds"/> only its height counts.</summary>
     public Vector3 LookOffset { get; set; } = new(0f, 0f, 2.5f);
 
     /// <summary>How quickly the camera catches up: the share of the gap closed per second, roughly.</summary>
@@ -125,8 +125,7 @@ public sealed class CameraFollow : Component
         var input = World.Input;
         float aspect = input.ScreenHeight > 0 ? (float)input.ScreenWidth / input.ScreenHeight : 9f / 16f;
         var view = new ViewGeometry(Pitch, FieldOfView, aspect, distance, look.Y);
-        float back = bounds.Max.Y - view.GroundOffsetAt(TopRow, bounds.BackHeight);
-        look.Z = back;
+        look.Z = bounds.Max.Y - view.GroundOffsetAt(TopRow, bounds.BackHeight);
         look.X = Keep(look.X, bounds.Min.X + view.HalfWidth, bounds.Max.X - view.HalfWidth);
         float reach = MathF.Max(0f, view.HalfWidthAt(target.Z - look.Z) - SideMargin);
         look.X = Math.Clamp(look.X, target.X - reach, target.X + reach);
