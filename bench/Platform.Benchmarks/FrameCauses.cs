@@ -27,7 +27,13 @@ internal sealed class FrameCauses(FullRestaurant run, double thresholdMs) : IDis
     private readonly GameObject?[] _cars = new GameObject?[run.CarSlots.Length];
     private readonly List<SlowFrame> _slow = new();
 
+    /// <summary>What keeping the slow frames allocated on the game's thread, for the harness to leave out of its figure.</summary>
+    public long OwnBytes { get; private set; }
+
     public void Dispose() => _runtime.Dispose();
+
+    /// <summary>Steps a frame unrecorded, as the recorded ones will be stepped.</summary>
+    public void Warm() => _world.StepTimingPhases(HeadlessHost.FrameTime, _phaseEnds);
 
     /// <summary>Steps one frame and returns its time in milliseconds, the signals read outside the timed span.</summary>
     public double Step(int frame)
@@ -58,6 +64,7 @@ internal sealed class FrameCauses(FullRestaurant run, double thresholdMs) : IDis
         long jitHereAfter = JitInfo.GetCompiledMethodCount(currentThread: true);
         long jitAllAfter = JitInfo.GetCompiledMethodCount(currentThread: false);
         var jitTimeAfter = JitInfo.GetCompilationTime(currentThread: true);
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         _slow.Add(new SlowFrame(
             Frame: frame,
             Milliseconds: ms,
@@ -74,6 +81,7 @@ internal sealed class FrameCauses(FullRestaurant run, double thresholdMs) : IDis
             Phases: Phases(start),
             From: startedAt,
             To: endedAt));
+        OwnBytes += GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         return ms;
     }
 

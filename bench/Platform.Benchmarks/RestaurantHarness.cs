@@ -27,11 +27,13 @@ internal static class RestaurantHarness
     {
         var sweep = cold ? new byte[64 << 20] : [];
         using var run = FullRestaurant.Start();
+        using var causes = why ? new FrameCauses(run, SlowFrameMs) : null;
         for (int i = 0; i < (int)(warmUpMinutes * FramesPerMinute); i++) run.Step();
+        // The timed frames step through the diagnostics' own path: compiled now, not in the first of them.
+        causes?.Warm();
 
         int frames = Math.Max(1, (int)(minutes * FramesPerMinute));
         var times = new double[frames];
-        using var causes = why ? new FrameCauses(run, SlowFrameMs) : null;
         int slowWithCollection = 0;
         int[] collectionsBefore = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -52,7 +54,7 @@ internal static class RestaurantHarness
             for (int b = 0; b < sweep.Length; b += CacheLine) sweep[b]++;
         }
         double steppingSeconds = times.Sum() / 1000.0;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - (causes?.OwnBytes ?? 0);
         double simulatedSeconds = frames / 60.0;
         double perHour = 3600.0 / simulatedSeconds;
 
