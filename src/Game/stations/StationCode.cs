@@ -47,11 +47,11 @@ public abstract class StationCode : Component, IStation
 
     public int status;
     public int open_money;
+    public bool in_area;
+    public float in_area_timer;
 
     private readonly Landings _landings = new();
     private Action<int>? _myselfLanded;
-    public bool in_area;
-    public float in_area_timer;
 
     /// <summary>The kind the open rules know the station by (<see cref="GameCode.BUILD_ENTRANCE"/> ...).</summary>
     protected abstract int BuildKind { get; }

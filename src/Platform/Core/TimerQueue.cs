@@ -82,7 +82,7 @@ public sealed class TimerQueue
             var timer = _timers[i];
             if (timer.Cancelled)
             {
-                timer.Set(null!, "", null!, 0);
+                timer.Clear();
                 _spare.Push(timer);
             }
             else
@@ -120,6 +120,13 @@ public sealed class TimerQueue
             Method = method;
             Due = due;
             Cancelled = false;
+        }
+
+        // A kept timer holds on to no component.
+        public void Clear()
+        {
+            Owner = null!;
+            Method = null!;
         }
     }
 }

@@ -40,8 +40,8 @@ public sealed partial class World
         go.SetActive(true);
         MarkReusing(go);
         _reusing.Sort(ByOrder);
-        // Registered again at once, as a new copy registers when its components are added; the
-        // ones reused before in this frame register again behind or before them, as in the world's order.
+        // Registered again at once, as a new copy registers when its components are added; those of
+        // objects reused earlier in this frame register again with them, all in the world's order.
         for (int i = 0; i < _reusing.Count; i++)
         {
             var c = _reusing[i];

@@ -9,12 +9,12 @@ namespace Platform.Diagnostics;
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
-    private readonly string _path;
-    private readonly long _maxBytes;
     // The stamp's separators are the current culture's, as they always were in this file.
     private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
     private const int StampLength = 64;
 
+    private readonly string _path;
+    private readonly long _maxBytes;
     private StreamWriter? _writer;
     private long _bytes;
     private char[] _line = new char[256];
