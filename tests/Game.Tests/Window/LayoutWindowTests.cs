@@ -1,0 +1,94 @@
+using System.Numerics;
+using Game.Scenes;
+using Game.Tests.View;
+using Platform.Rendering;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The real window's picture at each stage of the restaurant, laid out with its real size and fonts:
+/// the HUD stays off the counter and the grills, and a pad's price stays readable with the player on
+/// the pad or just behind it. The runs start together and each test reads the ones it needs.
+/// </summary>
+public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixture<LayoutWindowTests.Runs>
+{
+    /// <summary>The pad the price checks stand on: the second grill's, which the first stage offers for sale.</summary>
+    private const string GrillPad = "prefabProduct1/Deploy";
+
+    /// <summary>Behind the counter, by its sell area, where the player serves.</summary>
+    private static readonly Vector3 BehindTheCounter = new(1f, 0f, 10.7f);
+
+    public static TheoryData<string> Everything() => [.. Runs.Names];
+
+    public static TheoryData<string> OnAndBehindThePad() => [Runs.OnThePad, Runs.BehindThePad];
+
+    [Theory]
+    [MemberData(nameof(Everything))]
+    public void TheHudCoversNeitherTheCounterNorTheGrills(string run)
+    {
+        var layout = runs[run].Layout;
+        Assert.Equal(540f, layout.Width);
+        Assert.Equal(960f, layout.Height);
+        Assert.NotEmpty(layout.Hud);
+        var kitchen = layout.Objects.Where(o => o.Name != SceneObjectNames.Myself).ToList();
+        Assert.Contains(kitchen, o => o.Name.StartsWith(SceneObjectNames.Counter, StringComparison.Ordinal));
+        foreach (var card in layout.Hud)
+        {
+            foreach (var station in kitchen)
+            {
+                Assert.False(Overlap(card.Box, station.Box), $"{run}: the HUD's {card.Name} {card.Box} covers {station.Name} {station.Box}");
+            }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(OnAndBehindThePad))]
+    public void APadsPriceIsNotCoveredByThePlayerAndItsDigitsAreDrawn(string run)
+    {
+        var layout = runs[run].Layout;
+        var price = Assert.Single(layout.Prices, p => p.Pad == GrillPad);
+        var player = Assert.Single(layout.Objects, o => o.Name == SceneObjectNames.Myself);
+        Assert.False(Overlap(price.Box, player.Box), $"{run}: the price {price.Text} at {price.Box} is under the player at {player.Box}");
+
+        // The picture agrees: the digits' colour fills part of the price's box.
+        using var shot = new Shot(runs[run].ShotPath);
+        var box = price.Box;
+        int digits = shot.Count(Color.FromHex(price.Color), (int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+        Assert.True(digits > box.Width * box.Height * 0.08f, $"{run}: only {digits} pixels of the price's colour in its box {box}");
+    }
+
+    private static bool Overlap(LayoutReport.Box a, LayoutReport.Box b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    /// <summary>The window runs every test here reads, started at once so they share the wait.</summary>
+    public sealed class Runs : IDisposable
+    {
+        public const string OnThePad = "first stage, on the grill's pad";
+        public const string BehindThePad = "first stage, behind the grill's pad";
+        public const string Middle = "middle stage, behind the counter";
+        public const string Full = "full restaurant, behind the counter";
+
+        public static readonly string[] Names = [OnThePad, BehindThePad, Middle, Full];
+
+        private readonly Dictionary<string, LayoutRun> _runs;
+
+        public Runs()
+        {
+            var pad = FloorPlan.Products[1];
+            _runs = new LayoutRun[]
+            {
+                new(OnThePad, Stage.DoorAndCounter, pad),
+                new(BehindThePad, Stage.DoorAndCounter, pad + new Vector3(0f, 0f, 1.2f)),
+                new(Middle, Stage.HalfOpen, BehindTheCounter),
+                new(Full, Stage.AllOpen, BehindTheCounter),
+            }.ToDictionary(r => r.Name);
+        }
+
+        internal LayoutRun this[string name] => _runs[name];
+
+        public void Dispose()
+        {
+            foreach (var run in _runs.Values) run.Dispose();
+        }
+    }
+}
