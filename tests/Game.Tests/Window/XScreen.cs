@@ -1,0 +1,142 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Platform.Rendering;
+
+namespace Game.Tests.Window;
+
+/// <summary>
+/// The X display the tests run on, seen from outside the game: its windows found and keys pressed
+/// through xdotool (as a player's keyboard would), the pixels on screen read straight from the
+/// X server.
+/// </summary>
+internal sealed class XScreen : IDisposable
+{
+    private const int ZPixmap = 2;
+
+    private readonly IntPtr _display;
+
+    public XScreen()
+    {
+        _display = XOpenDisplay(null);
+        Assert.True(_display != IntPtr.Zero, "The X display cannot be opened: run the window tests under xvfb-run.");
+    }
+
+    /// <summary>The id of the visible window titled exactly <paramref name="title"/>, waiting for it to appear.</summary>
+    public static string WaitForWindow(string title) => XDoTool("search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
+
+    /// <summary>Where a window is on the screen and how big, in pixels.</summary>
+    public static (int X, int Y, int Width, int Height) Geometry(string window)
+    {
+        var values = XDoTool("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>The screen's size in pixels.</summary>
+    public static (int Width, int Height) ScreenSize()
+    {
+        var parts = XDoTool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return (int.Parse(parts[0]), int.Parse(parts[1]));
+    }
+
+    /// <summary>
+    /// Holds <paramref name="key"/> down until <paramref name="seen"/> holds, so no frame can miss the
+    /// press, then lets it up for long enough that the next press is a new one; false if it never holds.
+    /// </summary>
+    public static bool HoldUntil(string key, Func<bool> seen)
+    {
+        XDoTool("keydown", key);
+        try
+        {
+            return Eventually(seen);
+        }
+        finally
+        {
+            XDoTool("keyup", key);
+            // A release and a press read in the same frame would look like a key held throughout.
+            Thread.Sleep(500);
+        }
+    }
+
+    /// <summary>Polls <paramref name="condition"/> for up to the game's time-out; a loaded machine can take its time.</summary>
+    public static bool Eventually(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < GameProcess.TimeOut)
+        {
+            if (condition()) return true;
+            Thread.Sleep(50);
+        }
+        return condition();
+    }
+
+    /// <summary>The colours of a rectangle of the screen, row by row.</summary>
+    public Color[] Grab(int x, int y, int width, int height)
+    {
+        var image = XGetImage(_display, XDefaultRootWindow(_display), x, y, (uint)width, (uint)height, ulong.MaxValue, ZPixmap);
+        Assert.True(image != IntPtr.Zero, $"the screen's pixels at {x},{y} ({width}x{height}) cannot be read");
+        try
+        {
+            var pixels = new Color[width * height];
+            for (int row = 0; row < height; row++)
+            {
+                for (int column = 0; column < width; column++)
+                {
+                    ulong p = XGetPixel(image, column, row);
+                    pixels[row * width + column] = new Color((byte)(p >> 16), (byte)(p >> 8), (byte)p);
+                }
+            }
+            return pixels;
+        }
+        finally
+        {
+            XDestroyImage(image);
+        }
+    }
+
+    public void Dispose() => XCloseDisplay(_display);
+
+    private static string XDoTool(params string[] args)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) start.ArgumentList.Add(arg);
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            throw new InvalidOperationException("The key tests need xdotool (apt-get install xdotool); .ci/run installs it.");
+        }
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            if (!process.WaitForExit(GameProcess.TimeOut))
+            {
+                process.Kill();
+                throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish");
+            }
+            Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
+            return output.Result;
+        }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XOpenDisplay(string? name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libX11.so.6")]
+    private static extern IntPtr XGetImage(IntPtr display, ulong drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [DllImport("libX11.so.6")]
+    private static extern ulong XGetPixel(IntPtr image, int x, int y);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDestroyImage(IntPtr image);
+}
