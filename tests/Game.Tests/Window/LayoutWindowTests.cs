@@ -50,11 +50,16 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
         var player = Assert.Single(layout.Objects, o => o.Name == SceneObjectNames.Myself);
         Assert.False(Overlap(price.Box, player.Box), $"{run}: the price {price.Text} at {price.Box} is under the player at {player.Box}");
 
-        // The picture agrees: the digits' colour fills part of the price's box.
+        // The picture agrees: the digits' fill and their outline are both in the price's box (the
+        // floor around a pad is nearly the fill's colour, so the outline is what shows the digits).
         using var shot = new Shot(runs[run].ShotPath);
         var box = price.Box;
-        int digits = shot.Count(Color.FromHex(price.Color), (int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
-        Assert.True(digits > box.Width * box.Height * 0.08f, $"{run}: only {digits} pixels of the price's colour in its box {box}");
+        float area = box.Width * box.Height;
+        foreach (var (part, colour) in new[] { ("fill", price.Color), ("outline", price.Outline) })
+        {
+            int pixels = shot.Count(Color.FromHex(colour), (int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
+            Assert.True(pixels > area * 0.05f, $"{run}: only {pixels} pixels of the digits' {part} {colour} in the price's box {box}");
+        }
     }
 
     private static bool Overlap(LayoutReport.Box a, LayoutReport.Box b) =>

@@ -69,7 +69,7 @@ public sealed class LayoutReport : Component
                 if (component is TextLabel3D { IsActiveAndEnabled: true, Text.Length: > 0 } label && label.GameObject.Name == SceneObjectNames.PadNumber
                     && TextBox(camera, world.Overlay.TextMeasurer, label) is { } box)
                 {
-                    prices.Add(new PriceBox(PathOf(label.Transform.Parent!), label.Text, Hex(label.Color), box));
+                    prices.Add(new PriceBox(PathOf(label.Transform.Parent!), label.Text, Hex(label.Color), Hex(label.Outline), box));
                 }
             }
         }
@@ -143,8 +143,8 @@ public sealed class LayoutReport : Component
 
     public sealed record NamedBox(string Name, Box Box);
 
-    /// <summary>A pad's price: the pad's path, the digits, their colour ("#RRGGBB") and their box.</summary>
-    public sealed record PriceBox(string Pad, string Text, string Color, Box Box);
+    /// <summary>A pad's price: the pad's path, the digits, their fill and outline colours ("#RRGGBB") and their box.</summary>
+    public sealed record PriceBox(string Pad, string Text, string Color, string Outline, Box Box);
 
     public sealed record Box(float X, float Y, float Width, float Height)
     {
