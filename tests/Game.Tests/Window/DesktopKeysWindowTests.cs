@@ -9,6 +9,7 @@ namespace Game.Tests.Window;
 /// F3 shows the frame statistics in the bottom-left corner, F11 fills the screen and gives the
 /// window back.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class DesktopKeysWindowTests : IDisposable
 {
     // The statistics' dark box: 8 pixels in from the left, its bottom 8 pixels above the window's.
@@ -27,7 +28,7 @@ public class DesktopKeysWindowTests : IDisposable
         StageSave.Write(_data.Path, Stage.DoorAndCounter, PlayerSpot);
         using var game = GameProcess.Start("--data-dir", _data.Path, "--ads-fail");
         using var screen = new XScreen();
-        string window = XScreen.WaitForWindow(GameInfo.Title);
+        string window = XScreen.WaitForWindow(game.Id);
         var windowed = XScreen.Geometry(window);
         var full = XScreen.ScreenSize();
         // The X server refuses to hand out pixels off the screen.
@@ -35,11 +36,11 @@ public class DesktopKeysWindowTests : IDisposable
             $"the {windowed.Width}x{windowed.Height} window does not fit the {full.Width}x{full.Height} screen: give Xvfb a larger one (-s \"-screen 0 1280x1024x24\")");
         Assert.True(XScreen.Eventually(() => !StatsShown(screen, XScreen.Geometry(window))), $"statistics show before F3 was pressed\n{game.Output}");
 
-        Assert.True(XScreen.HoldUntil("F3", () => StatsShown(screen, XScreen.Geometry(window))), $"F3 showed no frame statistics\n{game.Output}");
+        Assert.True(XScreen.HoldUntil(window, "F3", () => StatsShown(screen, XScreen.Geometry(window))), $"F3 showed no frame statistics\n{game.Output}");
 
-        Assert.True(XScreen.HoldUntil("F11", () => XScreen.Geometry(window) is { X: 0, Y: 0 } g && g.Width == full.Width && g.Height == full.Height),
+        Assert.True(XScreen.HoldUntil(window, "F11", () => XScreen.Geometry(window) is { X: 0, Y: 0 } g && g.Width == full.Width && g.Height == full.Height),
             $"F11 did not fill the {full.Width}x{full.Height} screen: the window is {XScreen.Geometry(window)}\n{game.Output}");
-        Assert.True(XScreen.HoldUntil("F11", () => XScreen.Geometry(window) is var g && g.Width == windowed.Width && g.Height == windowed.Height),
+        Assert.True(XScreen.HoldUntil(window, "F11", () => XScreen.Geometry(window) is var g && g.Width == windowed.Width && g.Height == windowed.Height),
             $"the second F11 did not give back the {windowed.Width}x{windowed.Height} window: it is {XScreen.Geometry(window)}\n{game.Output}");
         Assert.False(game.HasExited, $"the game quit\n{game.Output}");
     }

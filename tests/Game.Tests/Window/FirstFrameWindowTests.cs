@@ -7,6 +7,7 @@ namespace Game.Tests.Window;
 /// The very first picture the window shows, captured as it is shown: the launcher's card on the
 /// diner's colour, not a black or plain window while the renderer loads.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public class FirstFrameWindowTests : IDisposable
 {
     private readonly TempFolder _data = new();

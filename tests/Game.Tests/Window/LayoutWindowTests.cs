@@ -10,6 +10,7 @@ namespace Game.Tests.Window;
 /// the HUD stays off the counter and the grills, and a pad's price stays readable with the player on
 /// the pad or just behind it. The runs start together and each test reads the ones it needs.
 /// </summary>
+[Collection(WindowCollection.Name)]
 public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixture<LayoutWindowTests.Runs>
 {
     /// <summary>The pad the price checks stand on: the second grill's, which the first stage offers for sale.</summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Platform.Rendering;
 
@@ -21,14 +22,15 @@ internal sealed class XScreen : IDisposable
         Assert.True(_display != IntPtr.Zero, "The X display cannot be opened: run the window tests under xvfb-run.");
     }
 
-    /// <summary>The id of the visible window titled exactly <paramref name="title"/>, waiting for it to appear.</summary>
-    public static string WaitForWindow(string title) => XDoTool("search", "--sync", "--onlyvisible", "--name", $"^{title}$").Split('\n')[0].Trim();
+    /// <summary>The id of the visible window of process <paramref name="processId"/>, waiting for it to appear.</summary>
+    public static string WaitForWindow(int processId) =>
+        XDoTool("search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
 
     /// <summary>Where a window is on the screen and how big, in pixels.</summary>
     public static (int X, int Y, int Width, int Height) Geometry(string window)
     {
         var values = XDoTool("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1]));
+            .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
@@ -36,15 +38,17 @@ internal sealed class XScreen : IDisposable
     public static (int Width, int Height) ScreenSize()
     {
         var parts = XDoTool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return (int.Parse(parts[0]), int.Parse(parts[1]));
+        return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
     }
 
     /// <summary>
     /// Holds <paramref name="key"/> down until <paramref name="seen"/> holds, so no frame can miss the
     /// press, then lets it up for long enough that the next press is a new one; false if it never holds.
     /// </summary>
-    public static bool HoldUntil(string key, Func<bool> seen)
+    public static bool HoldUntil(string window, string key, Func<bool> seen)
     {
+        // Keys go to the window with the keyboard focus; without a window manager nobody else moves it.
+        XDoTool("windowfocus", "--sync", window);
         XDoTool("keydown", key);
         try
         {
