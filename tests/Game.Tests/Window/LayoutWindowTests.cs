@@ -19,6 +19,9 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
     /// <summary>Behind the counter, by its sell area, where the player serves.</summary>
     private static readonly Vector3 BehindTheCounter = new(1f, 0f, 10.7f);
 
+    /// <summary>Low on the dining room's floor, where the kitchen is furthest up the picture.</summary>
+    private static readonly Vector3 AmongTheTables = new(0f, 0f, -4f);
+
     public static TheoryData<string> Everything() => [.. Runs.Names];
 
     public static TheoryData<string> OnAndBehindThePad() => [Runs.OnThePad, Runs.BehindThePad];
@@ -73,8 +76,9 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
         public const string BehindThePad = "first stage, behind the grill's pad";
         public const string Middle = "middle stage, behind the counter";
         public const string Full = "full restaurant, behind the counter";
+        public const string Dining = "full restaurant, among the tables";
 
-        public static readonly string[] Names = [OnThePad, BehindThePad, Middle, Full];
+        public static readonly string[] Names = [OnThePad, BehindThePad, Middle, Full, Dining];
 
         private readonly Dictionary<string, LayoutRun> _runs;
 
@@ -87,6 +91,7 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
                 new(BehindThePad, Stage.DoorAndCounter, pad + new Vector3(0f, 0f, 1.2f)),
                 new(Middle, Stage.HalfOpen, BehindTheCounter),
                 new(Full, Stage.AllOpen, BehindTheCounter),
+                new(Dining, Stage.AllOpen, AmongTheTables),
             }.ToDictionary(r => r.Name);
         }
 
