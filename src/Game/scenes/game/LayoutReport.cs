@@ -44,7 +44,7 @@ public sealed class LayoutReport : Component
     }
 
     /// <summary>The layout of what <paramref name="world"/> shows now.</summary>
-    public static Layout Measure(World world)
+    private static Layout Measure(World world)
     {
         var input = world.Input;
         var camera = world.Scenes.ActiveScene == SceneNames.Game ? world.FindComponent<Camera>(SceneObjectNames.MainCamera) : null;
