@@ -24,6 +24,8 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // Several windows draw at once here: a few software-renderer threads each keep them from crowding one another out.
+        start.Environment["LP_NUM_THREADS"] = "2";
         start.ArgumentList.Add(typeof(GameApp).Assembly.Location);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         _process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");

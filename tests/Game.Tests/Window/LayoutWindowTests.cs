@@ -74,26 +74,20 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
     {
         public const string OnThePad = "first stage, on the grill's pad";
         public const string BehindThePad = "first stage, behind the grill's pad";
-        public const string Middle = "middle stage, behind the counter";
-        public const string Full = "full restaurant, behind the counter";
-        public const string Dining = "full restaurant, among the tables";
 
-        public static readonly string[] Names = [OnThePad, BehindThePad, Middle, Full, Dining];
+        private static readonly (string Name, Stage Stage, Vector3 Player)[] Table =
+        [
+            (OnThePad, Stage.DoorAndCounter, FloorPlan.Products[1]),
+            (BehindThePad, Stage.DoorAndCounter, FloorPlan.Products[1] + new Vector3(0f, 0f, 1.2f)),
+            ("first stage, among the tables", Stage.DoorAndCounter, AmongTheTables),
+            ("middle stage, among the tables", Stage.HalfOpen, AmongTheTables),
+            ("full restaurant, behind the counter", Stage.AllOpen, BehindTheCounter),
+            ("full restaurant, among the tables", Stage.AllOpen, AmongTheTables),
+        ];
 
-        private readonly Dictionary<string, LayoutRun> _runs;
+        public static IEnumerable<string> Names => Table.Select(run => run.Name);
 
-        public Runs()
-        {
-            var pad = FloorPlan.Products[1];
-            _runs = new LayoutRun[]
-            {
-                new(OnThePad, Stage.DoorAndCounter, pad),
-                new(BehindThePad, Stage.DoorAndCounter, pad + new Vector3(0f, 0f, 1.2f)),
-                new(Middle, Stage.HalfOpen, BehindTheCounter),
-                new(Full, Stage.AllOpen, BehindTheCounter),
-                new(Dining, Stage.AllOpen, AmongTheTables),
-            }.ToDictionary(r => r.Name);
-        }
+        private readonly Dictionary<string, LayoutRun> _runs = Table.ToDictionary(run => run.Name, run => new LayoutRun(run.Name, run.Stage, run.Player));
 
         internal LayoutRun this[string name] => _runs[name];
 
