@@ -6,8 +6,8 @@ namespace Game.Tests.Window;
 
 /// <summary>
 /// The desktop's own keys on the real window, pressed through the X server as a keyboard would:
-/// F3 shows the frame statistics in the bottom-left corner, F11 fills the screen and gives the
-/// window back.
+/// F3 shows the frame statistics in the bottom-left corner, F11 fills the screen (the picture with
+/// it) and gives the window back.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public class DesktopKeysWindowTests : IDisposable
@@ -40,8 +40,11 @@ public class DesktopKeysWindowTests : IDisposable
 
         Assert.True(XScreen.HoldUntil(window, "F11", () => XScreen.Geometry(window) is { X: 0, Y: 0 } g && g.Width == full.Width && g.Height == full.Height),
             $"F11 did not fill the {full.Width}x{full.Height} screen: the window is {XScreen.Geometry(window)}\n{game.Output}");
+        // The game draws the whole screen now: the statistics sit in the screen's own corner.
+        Assert.True(XScreen.Eventually(() => StatsShown(screen, (0, 0, full.Width, full.Height))), $"full screen, the statistics are not in the screen's corner\n{game.Output}");
         Assert.True(XScreen.HoldUntil(window, "F11", () => XScreen.Geometry(window) is var g && g.Width == windowed.Width && g.Height == windowed.Height),
             $"the second F11 did not give back the {windowed.Width}x{windowed.Height} window: it is {XScreen.Geometry(window)}\n{game.Output}");
+        Assert.True(XScreen.Eventually(() => StatsShown(screen, XScreen.Geometry(window))), $"back in the window, the statistics are not in its corner\n{game.Output}");
         Assert.False(game.HasExited, $"the game quit\n{game.Output}");
     }
 
