@@ -19,9 +19,10 @@ internal sealed class LayoutRun : IDisposable
 
     private readonly TempFolder _data = new();
 
-    public LayoutRun(string name, Stage stage, Vector3 player)
+    public LayoutRun(string name, Stage stage, Vector3 player, string? pad = null)
     {
         Name = name;
+        Pad = pad;
         StageSave.Write(_data.Path, stage, player);
         ShotPath = _data.File("last.png");
         Finished = Task.Run(() =>
@@ -34,6 +35,9 @@ internal sealed class LayoutRun : IDisposable
     }
 
     public string Name { get; }
+
+    /// <summary>The path of the pad the player stands by, whose price the run is about; null for none.</summary>
+    public string? Pad { get; }
 
     public string ShotPath { get; }
 

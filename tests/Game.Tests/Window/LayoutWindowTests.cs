@@ -9,13 +9,11 @@ namespace Game.Tests.Window;
 /// The real window's picture at each stage of the restaurant, laid out with its real size and fonts:
 /// the HUD stays off the counter and the grills, and a pad's price stays readable with the player on
 /// the pad or just behind it. The runs start together and each test reads the ones it needs.
+/// Every run is made once and holds both checks where they apply.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixture<LayoutWindowTests.Runs>
 {
-    /// <summary>The pad the price checks stand on: the second grill's, which the first stage offers for sale.</summary>
-    private const string GrillPad = "prefabProduct1/Deploy";
-
     /// <summary>Behind the counter, by its sell area, where the player serves.</summary>
     private static readonly Vector3 BehindTheCounter = new(1f, 0f, 10.7f);
 
@@ -24,7 +22,7 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
 
     public static TheoryData<string> Everything() => [.. Runs.Names];
 
-    public static TheoryData<string> OnAndBehindThePad() => [Runs.OnThePad, Runs.BehindThePad];
+    public static TheoryData<string> ByAPad() => [.. Runs.ByAPad];
 
     [Theory]
     [MemberData(nameof(Everything))]
@@ -46,11 +44,11 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
     }
 
     [Theory]
-    [MemberData(nameof(OnAndBehindThePad))]
+    [MemberData(nameof(ByAPad))]
     public void APadsPriceIsNotCoveredByThePlayerAndItsDigitsAreDrawn(string run)
     {
         var layout = runs[run].Layout;
-        var price = Assert.Single(layout.Prices, p => p.Pad == GrillPad);
+        var price = Assert.Single(layout.Prices, p => p.Pad == runs[run].Pad);
         var player = Assert.Single(layout.Objects, o => o.Name == SceneObjectNames.Myself);
         Assert.False(Overlap(price.Box, player.Box), $"{run}: the price {price.Text} at {price.Box} is under the player at {player.Box}");
 
@@ -72,22 +70,25 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
     /// <summary>The window runs every test here reads, started at once so they share the wait.</summary>
     public sealed class Runs : IDisposable
     {
-        public const string OnThePad = "first stage, on the grill's pad";
-        public const string BehindThePad = "first stage, behind the grill's pad";
+        /// <summary>The second grill's pad and a table's, both still for sale at the first stage.</summary>
+        private const string GrillPad = "prefabProduct1/Deploy", TablePad = "prefabTable6/Deploy";
 
-        private static readonly (string Name, Stage Stage, Vector3 Player)[] Table =
+        /// <summary>Each run: its name, the stage saved, where the player stands, and the pad there whose price must show.</summary>
+        private static readonly (string Name, Stage Stage, Vector3 Player, string? Pad)[] Table =
         [
-            (OnThePad, Stage.DoorAndCounter, FloorPlan.Products[1]),
-            (BehindThePad, Stage.DoorAndCounter, FloorPlan.Products[1] + new Vector3(0f, 0f, 1.2f)),
-            ("first stage, among the tables", Stage.DoorAndCounter, AmongTheTables),
-            ("middle stage, among the tables", Stage.HalfOpen, AmongTheTables),
-            ("full restaurant, behind the counter", Stage.AllOpen, BehindTheCounter),
-            ("full restaurant, among the tables", Stage.AllOpen, AmongTheTables),
+            ("first stage, on the grill's pad", Stage.DoorAndCounter, FloorPlan.Products[1], GrillPad),
+            ("first stage, behind the grill's pad", Stage.DoorAndCounter, FloorPlan.Products[1] + new Vector3(0f, 0f, 1.2f), GrillPad),
+            ("first stage, on a table's pad", Stage.DoorAndCounter, FloorPlan.Tables[6], TablePad),
+            ("middle stage, among the tables", Stage.HalfOpen, AmongTheTables, null),
+            ("full restaurant, behind the counter", Stage.AllOpen, BehindTheCounter, null),
+            ("full restaurant, among the tables", Stage.AllOpen, AmongTheTables, null),
         ];
 
         public static IEnumerable<string> Names => Table.Select(run => run.Name);
 
-        private readonly Dictionary<string, LayoutRun> _runs = Table.ToDictionary(run => run.Name, run => new LayoutRun(run.Name, run.Stage, run.Player));
+        public static IEnumerable<string> ByAPad => Table.Where(run => run.Pad is not null).Select(run => run.Name);
+
+        private readonly Dictionary<string, LayoutRun> _runs = Table.ToDictionary(run => run.Name, run => new LayoutRun(run.Name, run.Stage, run.Player, run.Pad));
 
         internal LayoutRun this[string name] => _runs[name];
 
