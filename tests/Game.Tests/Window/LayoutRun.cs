@@ -49,7 +49,7 @@ internal sealed class LayoutRun : IDisposable
         get
         {
             var layout = Finished.GetAwaiter().GetResult();
-            Assert.Equal(SceneNames.Game, layout.Scene);
+            Assert.True(layout.Scene == SceneNames.Game, $"{Name}: the run ended in the scene \"{layout.Scene}\", before the game's; was the machine that slow to start?");
             return layout;
         }
     }

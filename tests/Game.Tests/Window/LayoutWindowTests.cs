@@ -38,7 +38,7 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
         {
             foreach (var station in kitchen)
             {
-                Assert.False(Overlap(card.Box, station.Box), $"{run}: the HUD's {card.Name} {card.Box} covers {station.Name} {station.Box}");
+                Assert.False(ScreenBox.Overlap(card.Box.Rect, station.Box.Rect), $"{run}: the HUD's {card.Name} {card.Box} covers {station.Name} {station.Box}");
             }
         }
     }
@@ -50,7 +50,7 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
         var layout = runs[run].Layout;
         var price = Assert.Single(layout.Prices, p => p.Pad == runs[run].Pad);
         var player = Assert.Single(layout.Objects, o => o.Name == SceneObjectNames.Myself);
-        Assert.False(Overlap(price.Box, player.Box), $"{run}: the price {price.Text} at {price.Box} is under the player at {player.Box}");
+        Assert.False(ScreenBox.Overlap(price.Box.Rect, player.Box.Rect), $"{run}: the price {price.Text} at {price.Box} is under the player at {player.Box}");
 
         // The picture agrees: the digits' fill and their outline are both in the price's box (the
         // floor around a pad is nearly the fill's colour, so the outline is what shows the digits).
@@ -63,9 +63,6 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
             Assert.True(pixels > area * 0.05f, $"{run}: only {pixels} pixels of the digits' {part} {colour} in the price's box {box}");
         }
     }
-
-    private static bool Overlap(LayoutReport.Box a, LayoutReport.Box b) =>
-        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     /// <summary>The window runs every test here reads, started at once so they share the wait.</summary>
     public sealed class Runs : IDisposable

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Platform.Core;
 using Platform.Rendering;
 using Platform.UI;
@@ -149,5 +150,9 @@ public sealed class LayoutReport : Component
     public sealed record Box(float X, float Y, float Width, float Height)
     {
         public static Box Of(RectangleF rect) => new(rect.X, rect.Y, rect.Width, rect.Height);
+
+        /// <summary>The box as the overlay's rectangle, for <see cref="ScreenBox.Overlap"/>.</summary>
+        [JsonIgnore]
+        public RectangleF Rect => new(X, Y, Width, Height);
     }
 }
