@@ -5,7 +5,8 @@ using Platform.Rendering;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// The desktop's own keys on the real window, pressed through the X server as a keyboard would:
+/// The desktop's own keys on the real window, on a display of the test's own, pressed through the X
+/// server as a keyboard would:
 /// F3 shows the frame statistics in the bottom-left corner, F11 fills the screen (the picture with
 /// it) and gives the window back.
 /// </summary>
@@ -26,32 +27,33 @@ public class DesktopKeysWindowTests : IDisposable
     public void F3ShowsTheFrameStatisticsAndF11TogglesFullScreen()
     {
         StageSave.Write(_data.Path, Stage.DoorAndCounter, PlayerSpot);
-        using var game = GameProcess.Start("--data-dir", _data.Path, "--ads-fail");
-        using var screen = new XScreen();
-        string window = XScreen.WaitForWindow(game.Id);
-        var windowed = XScreen.Geometry(window);
-        var full = XScreen.ScreenSize();
+        using var display = new PrivateDisplay();
+        using var game = GameProcess.Start(display.Name, "--data-dir", _data.Path, "--ads-fail");
+        using var screen = new XScreen(display.Name);
+        string window = screen.WaitForWindow(game.Id);
+        var windowed = screen.Geometry(window);
+        var full = screen.ScreenSize();
         // The X server refuses to hand out pixels off the screen.
         Assert.True(windowed.X >= 0 && windowed.Y >= 0 && windowed.X + windowed.Width <= full.Width && windowed.Y + windowed.Height <= full.Height,
-            $"the {windowed.Width}x{windowed.Height} window does not fit the {full.Width}x{full.Height} screen: give Xvfb a larger one (-s \"-screen 0 1280x1024x24\")");
-        Assert.True(XScreen.Eventually(() => !StatsShown(screen, XScreen.Geometry(window))), $"statistics show before F3 was pressed\n{game.Output}");
+            $"the {windowed.Width}x{windowed.Height} window does not fit the {full.Width}x{full.Height} screen: the X server made it too small");
+        Assert.True(XScreen.Eventually(() => !StatsShown(screen, screen.Geometry(window))), $"statistics show before F3 was pressed\n{game.Output}");
 
-        Assert.True(XScreen.HoldUntil(window, "F3", () => StatsShown(screen, XScreen.Geometry(window))), $"F3 showed no frame statistics\n{game.Output}");
+        Assert.True(screen.HoldUntil(window, "F3", () => StatsShown(screen, screen.Geometry(window))), $"F3 showed no frame statistics\n{game.Output}");
 
-        Assert.True(XScreen.HoldUntil(window, "F11", () => XScreen.Geometry(window) is { X: 0, Y: 0 } g && g.Width == full.Width && g.Height == full.Height),
-            $"F11 did not fill the {full.Width}x{full.Height} screen: the window is {XScreen.Geometry(window)}\n{game.Output}");
+        Assert.True(screen.HoldUntil(window, "F11", () => screen.Geometry(window) is { X: 0, Y: 0 } g && g.Width == full.Width && g.Height == full.Height),
+            $"F11 did not fill the {full.Width}x{full.Height} screen: the window is {screen.Geometry(window)}\n{game.Output}");
         // The game draws the whole screen now: the statistics sit in the screen's own corner.
         Assert.True(XScreen.Eventually(() => StatsShown(screen, (0, 0, full.Width, full.Height))), $"full screen, the statistics are not in the screen's corner\n{game.Output}");
-        Assert.True(XScreen.HoldUntil(window, "F11", () => XScreen.Geometry(window) is var g && g.Width == windowed.Width && g.Height == windowed.Height),
-            $"the second F11 did not give back the {windowed.Width}x{windowed.Height} window: it is {XScreen.Geometry(window)}\n{game.Output}");
-        Assert.True(XScreen.Eventually(() => StatsShown(screen, XScreen.Geometry(window))), $"back in the window, the statistics are not in its corner\n{game.Output}");
+        Assert.True(screen.HoldUntil(window, "F11", () => screen.Geometry(window) is var g && g.Width == windowed.Width && g.Height == windowed.Height),
+            $"the second F11 did not give back the {windowed.Width}x{windowed.Height} window: it is {screen.Geometry(window)}\n{game.Output}");
+        Assert.True(XScreen.Eventually(() => StatsShown(screen, screen.Geometry(window))), $"back in the window, the statistics are not in its corner\n{game.Output}");
         Assert.False(game.HasExited, $"the game quit\n{game.Output}");
     }
 
     /// <summary>Whether the statistics' box is in the window's corner: mostly dark, with light text in it.</summary>
-    private static bool StatsShown(XScreen screen, (int X, int Y, int Width, int Height) window)
+    private static bool StatsShown(XScreen screen, (int X, int Y, int Width, int Height) place)
     {
-        var pixels = screen.Grab(window.X + StatsLeft, window.Y + window.Height - StatsBottomMargin - StatsHeight, StatsWidth, StatsHeight);
+        var pixels = screen.Grab(place.X + StatsLeft, place.Y + place.Height - StatsBottomMargin - StatsHeight, StatsWidth, StatsHeight);
         int dark = pixels.Count(c => Luminance(c) < 90f), light = pixels.Count(c => Luminance(c) > 200f);
         return dark > pixels.Length / 2 && light > 40;
     }

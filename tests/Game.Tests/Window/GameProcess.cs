@@ -15,9 +15,9 @@ internal sealed class GameProcess : IDisposable
     private readonly Task<string> _output;
     private readonly Task<string> _errors;
 
-    private GameProcess(IEnumerable<string> args)
+    private GameProcess(IEnumerable<string> args, string? display = null)
     {
-        Assert.True(WindowHost.HasDisplay(), "The window tests need a display: run them under xvfb-run (xvfb-run -a dotnet test).");
+        Assert.True(display is not null || WindowHost.HasDisplay(), "The window tests need a display: run them under xvfb-run (xvfb-run -a dotnet test).");
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             RedirectStandardOutput = true,
@@ -26,6 +26,7 @@ internal sealed class GameProcess : IDisposable
         };
         // Several windows draw at once here: a few software-renderer threads each keep them from crowding one another out.
         start.Environment["LP_NUM_THREADS"] = "2";
+        if (display is not null) start.Environment["DISPLAY"] = display;
         start.ArgumentList.Add(typeof(GameApp).Assembly.Location);
         foreach (var arg in args) start.ArgumentList.Add(arg);
         _process = Process.Start(start) ?? throw new InvalidOperationException("The game did not start.");
@@ -37,8 +38,8 @@ internal sealed class GameProcess : IDisposable
 
     public bool HasExited => _process.HasExited;
 
-    /// <summary>Starts the game and leaves it running.</summary>
-    public static GameProcess Start(params string[] args) => new(args);
+    /// <summary>Starts the game on <paramref name="display"/> and leaves it running.</summary>
+    public static GameProcess Start(string display, params string[] args) => new(args, display);
 
     /// <summary>Runs the game to its end (give it --frames N) and checks that it exited cleanly.</summary>
     public static void Run(params string[] args)

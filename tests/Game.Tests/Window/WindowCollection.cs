@@ -1,8 +1,9 @@
 namespace Game.Tests.Window;
 
 /// <summary>
-/// The window tests share one X display, and with it the keyboard's focus: they run one class at a
-/// time, so a window that opens for one cannot take the keys another presses.
+/// The window tests run one class at a time: each starts software-rendered windows that share the
+/// machine's cores, and a run counts frames, so crowding them only makes each run's start-up eat
+/// more of its frames.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class WindowCollection

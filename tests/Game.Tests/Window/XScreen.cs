@@ -6,28 +6,30 @@ using Platform.Rendering;
 namespace Game.Tests.Window;
 
 /// <summary>
-/// The X display the tests run on, seen from outside the game: its windows found and keys pressed
-/// through xdotool (as a player's keyboard would), the pixels on screen read straight from the
-/// X server.
+/// An X display seen from outside the game: its windows found and keys pressed through xdotool
+/// (through the X server's test extension, as a keyboard's arrive), the pixels on screen read
+/// straight from the server.
 /// </summary>
 internal sealed class XScreen : IDisposable
 {
     private const int ZPixmap = 2;
 
+    private readonly string _name;
     private readonly IntPtr _display;
 
-    public XScreen()
+    public XScreen(string name)
     {
-        _display = XOpenDisplay(null);
-        Assert.True(_display != IntPtr.Zero, "The X display cannot be opened: run the window tests under xvfb-run.");
+        _name = name;
+        _display = XOpenDisplay(name);
+        Assert.True(_display != IntPtr.Zero, $"The X display {name} cannot be opened.");
     }
 
     /// <summary>The id of the visible window of process <paramref name="processId"/>, waiting for it to appear.</summary>
-    public static string WaitForWindow(int processId) =>
+    public string WaitForWindow(int processId) =>
         XDoTool("search", "--sync", "--onlyvisible", "--pid", processId.ToString(CultureInfo.InvariantCulture)).Split('\n')[0].Trim();
 
     /// <summary>Where a window is on the screen and how big, in pixels.</summary>
-    public static (int X, int Y, int Width, int Height) Geometry(string window)
+    public (int X, int Y, int Width, int Height) Geometry(string window)
     {
         var values = XDoTool("getwindowgeometry", "--shell", window).Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('=')).Where(pair => pair.Length == 2).ToDictionary(pair => pair[0], pair => int.Parse(pair[1], CultureInfo.InvariantCulture));
@@ -35,7 +37,7 @@ internal sealed class XScreen : IDisposable
     }
 
     /// <summary>The screen's size in pixels.</summary>
-    public static (int Width, int Height) ScreenSize()
+    public (int Width, int Height) ScreenSize()
     {
         var parts = XDoTool("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return (int.Parse(parts[0], CultureInfo.InvariantCulture), int.Parse(parts[1], CultureInfo.InvariantCulture));
@@ -45,9 +47,8 @@ internal sealed class XScreen : IDisposable
     /// Holds <paramref name="key"/> down until <paramref name="seen"/> holds, so no frame can miss the
     /// press, then lets it up for long enough that the next press is a new one; false if it never holds.
     /// </summary>
-    public static bool HoldUntil(string window, string key, Func<bool> seen)
+    public bool HoldUntil(string window, string key, Func<bool> seen)
     {
-        // Keys go to the window with the keyboard focus; without a window manager nobody else moves it.
         XDoTool("windowfocus", "--sync", window);
         XDoTool("keydown", key);
         try
@@ -100,9 +101,10 @@ internal sealed class XScreen : IDisposable
 
     public void Dispose() => XCloseDisplay(_display);
 
-    private static string XDoTool(params string[] args)
+    private string XDoTool(params string[] args)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = _name;
         foreach (var arg in args) start.ArgumentList.Add(arg);
         Process process;
         try
