@@ -65,6 +65,59 @@ public class PadAndStickViewTests
         Assert.Equal(255, lintel.Color.A);
     }
 
+    /// <summary>Pads whose marker shows at the first stage: the second grill's and a table's, by station and the pad's place.</summary>
+    public static TheoryData<string, float> PadMarkerCases()
+    {
+        var cases = new TheoryData<string, float>();
+        foreach (var station in new[] { SceneObjectNames.Product(1), SceneObjectNames.Table(6) })
+        {
+            // On the pad, just behind it (further from the camera), and well in front of it.
+            foreach (float along in new[] { 0f, 1.2f, -5f }) cases.Add(station, along);
+        }
+        return cases;
+    }
+
+    [Theory]
+    [MemberData(nameof(PadMarkerCases))]
+    public void APadsMarkerRisesAndFadesOverThePlayerOnOrBehindThePadAndStaysClearOfThePrice(string station, float along)
+    {
+        using var restaurant = new FramedRestaurant(Stage.DoorAndCounter, 540, 960, new Vector3(0f, 0f, 0f));
+        var marker = restaurant.World.Find(station + "/ArrowUpDown0")!;
+        var pad = restaurant.World.Find(station + "/Deploy")!.Transform.Position with { Y = 0f };
+        var price = restaurant.World.Find(station + "/Deploy/" + SceneObjectNames.PadNumber)!.GetComponent<TextLabel3D>()!;
+        Assert.True(marker.ActiveInHierarchy, $"the marker of {station} is not shown");
+
+        restaurant.MoveTo(pad + new Vector3(0f, 0f, along));
+        var face = marker.Transform.Find("Face")!;
+        var pieces = Renderers(marker.Transform).ToList();
+        bool overPlayer = along >= 0f;
+        if (overPlayer)
+        {
+            Assert.All(pieces, piece => Assert.True(piece.Color.A <= FadeInFront.FadedAlpha + 5, $"over the player a piece is drawn at alpha {piece.Color.A}"));
+            Assert.Equal(PadKit.MarkerLift, face.LocalPosition.Y, 0.05f);
+        }
+        else
+        {
+            Assert.All(pieces, piece => Assert.Equal(255, piece.Color.A));
+            Assert.Equal(0f, face.LocalPosition.Y, 0.05f);
+            var player = ScreenBox.OfPlayer(restaurant.Camera, restaurant.PlayerPosition, PadKit.MarkerHeadroom);
+            var solid = LayoutReport.ShapesBox(restaurant.Camera, marker)!.Rect;
+            Assert.False(ScreenBox.Overlap(solid, player), $"the solid marker at {solid} covers the player at {player}");
+        }
+        var arrow = LayoutReport.ShapesBox(restaurant.Camera, marker)!.Rect;
+        var digits = PriceBox(restaurant.Camera, price);
+        Assert.False(ScreenBox.Overlap(arrow, digits), $"the marker of {station} at {arrow} hangs over its price {price.Text} at {digits}");
+    }
+
+    private static IEnumerable<MeshRenderer> Renderers(Platform.Core.Transform node)
+    {
+        if (node.GameObject.GetComponent<MeshRenderer>() is { } renderer) yield return renderer;
+        foreach (var child in node.Children)
+        {
+            foreach (var below in Renderers(child)) yield return below;
+        }
+    }
+
     /// <summary>The finger held still at <paramref name="point"/> (pixels, origin bottom-left) for half a second.</summary>
     private static void Hold(FramedRestaurant restaurant, Vector2 point)
     {

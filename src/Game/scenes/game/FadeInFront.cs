@@ -5,9 +5,12 @@ using Platform.Rendering;
 namespace Game.Scenes;
 
 /// <summary>
-/// Makes a tall piece of the scenery (the entrance arch) see-through while it stands between the
-/// camera and the player, so the player never disappears behind it, and solid again once clear.
-/// The box it covers is given in its object's space: its floor's centre and its size.
+/// Makes a piece of the scene (the entrance arch, a pad's marker) see-through while it stands between
+/// the camera and the player, so the player never disappears behind it, and solid again once clear.
+/// The box it covers is given in its object's space: its floor's centre and its size. Unless given
+/// them, it finds the main camera and the player when it starts. A piece may also
+/// lift part of itself (<see cref="lifted"/>) out of the way while it covers the player; the box stays
+/// where the piece rests, so lifting never changes what it covers.
 /// </summary>
 public sealed class FadeInFront : Component
 {
@@ -19,20 +22,38 @@ public sealed class FadeInFront : Component
     public Vector3 boxFoot;
     public Vector3 boxSize = Vector3.One;
 
-    private readonly List<(MeshRenderer Renderer, Color Solid)> renderers = new();
-    private float opacity = 1f;
+    /// <summary>Room above the player's head that also counts as the player, for what is carried there.</summary>
+    public float playerHeadroom;
 
-    protected override void Start() => Collect(Transform);
+    /// <summary>What rises by <see cref="liftHeight"/> while the piece covers the player; none when null.</summary>
+    public Transform? lifted;
+    public float liftHeight;
+
+    private readonly List<(MeshRenderer Renderer, Color Solid)> renderers = new();
+    private float restHeight;
+
+    /// <summary>How far the piece has eased towards covering: 0 solid and at rest, 1 faded and lifted.</summary>
+    private float cover;
+
+    protected override void Start()
+    {
+        camera ??= World.FindComponent<Camera>(SceneObjectNames.MainCamera);
+        player ??= World.Find(SceneObjectNames.Myself)?.Transform;
+        Collect(Transform);
+        if (lifted is not null) restHeight = lifted.LocalPosition.Y;
+    }
 
     protected override void LateUpdate()
     {
         if (camera is null || player is null || renderers.Count == 0) return;
-        float goal = Covers() ? FadedAlpha / 255f : 1f;
-        float next = opacity + (goal - opacity) * (1f - MathF.Exp(-12f * World.Time.DeltaTime));
-        if (MathF.Abs(next - opacity) < 0.002f) next = goal;
-        if (next == opacity) return;
-        opacity = next;
+        float goal = Covers() ? 1f : 0f;
+        float next = cover + (goal - cover) * (1f - MathF.Exp(-12f * World.Time.DeltaTime));
+        if (MathF.Abs(next - cover) < 0.002f) next = goal;
+        if (next == cover) return;
+        cover = next;
+        float opacity = 1f + (FadedAlpha / 255f - 1f) * cover;
         foreach (var (renderer, solid) in renderers) renderer.Color = solid.WithAlpha((byte)MathF.Round(solid.A * opacity));
+        if (lifted is not null) lifted.LocalPosition = lifted.LocalPosition with { Y = restHeight + liftHeight * cover };
     }
 
     /// <summary>Whether the piece is nearer the camera than the player and their boxes meet on screen.</summary>
@@ -43,7 +64,7 @@ public sealed class FadeInFront : Component
         float toPiece = Vector3.Dot(foot - camera.Transform.Position, camera.Transform.Forward);
         float toPlayer = Vector3.Dot(player.Position - camera.Transform.Position, camera.Transform.Forward);
         if (toPiece >= toPlayer) return false;
-        return ScreenBox.Overlap(ScreenBox.Of(camera, foot, boxSize), ScreenBox.OfPlayer(camera, player.Position));
+        return ScreenBox.Overlap(ScreenBox.Of(camera, foot, boxSize), ScreenBox.OfPlayer(camera, player.Position, playerHeadroom));
     }
 
     private void Collect(Transform node)

@@ -78,7 +78,7 @@ public sealed class LayoutReport : Component
     }
 
     /// <summary>The screen box around every shape drawn at or under <paramref name="go"/>; null when none is in front of the camera.</summary>
-    private static Box? ShapesBox(Camera camera, GameObject go)
+    internal static Box? ShapesBox(Camera camera, GameObject go)
     {
         var renderers = new List<MeshRenderer>();
         Collect(go, renderers);

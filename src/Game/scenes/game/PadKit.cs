@@ -136,17 +136,38 @@ public static class PadKit
         return area;
     }
 
+    /// <summary>Height of a marker's middle above the place it points at.</summary>
+    public const float MarkerHeight = 3.4f;
+
+    /// <summary>How far a marker rises while it stands over the player.</summary>
+    public const float MarkerLift = 1.1f;
+
+    /// <summary>Room a marker keeps above the player's head, for a carried stack.</summary>
+    public const float MarkerHeadroom = 1f;
+
+    /// <summary>The box around a marker's arrow in its object's space: its floor's centre and its size, a little generous.</summary>
+    public static readonly Vector3 MarkerFoot = new(0f, -0.72f, 0f), MarkerSize = new(1.3f, 1.8f, 0.4f);
+
     /// <summary>
     /// A bouncing arrow floating over the place the player should go to, pointing down at it: a flat
     /// shaft and a stepped head in the guidance colour, outlined in ink, always turned to the camera so
-    /// that it reads as an arrow from wherever the camera stands.
+    /// that it reads as an arrow from wherever the camera stands. While the player stands under it or
+    /// behind it, it rises and turns see-through, so it marks the place without hiding the player.
     /// </summary>
     public static GameObject Marker(World world, string name, Transform parent, Vector3 floorPosition)
     {
-        var marker = SceneKit.Point(world, name, floorPosition + new Vector3(0f, 3.4f, 0f), parent);
+        var marker = SceneKit.Point(world, name, floorPosition + new Vector3(0f, MarkerHeight, 0f), parent);
         marker.AddComponent<Spin>(s => { s.DegreesPerSecond = 0f; s.BobHeight = 0.25f; });
         var face = SceneKit.Point(world, "Face", Vector3.Zero, marker.Transform);
         face.AddComponent<BillboardCode>();
+        marker.AddComponent<FadeInFront>(f =>
+        {
+            f.boxFoot = MarkerFoot;
+            f.boxSize = MarkerSize;
+            f.playerHeadroom = MarkerHeadroom;
+            f.lifted = face.Transform;
+            f.liftHeight = MarkerLift;
+        });
         MarkerPiece(world, face.Transform, new Vector3(0f, 0.55f, 0f), new Vector2(0.4f, 0.8f));
         for (int step = 0; step < 4; step++)
         {
