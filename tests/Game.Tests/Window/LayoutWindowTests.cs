@@ -8,7 +8,7 @@ namespace Game.Tests.Window;
 /// <summary>
 /// The real window's picture at each stage of the restaurant, laid out with its real size and fonts:
 /// the HUD stays off the counter and the grills, and a pad's price stays readable with the player on
-/// the pad or just behind it. The runs start together and each test reads the ones it needs.
+/// the pad or just behind it, its marker off the price and see-through where it meets the player. The runs start together and each test reads the ones it needs.
 /// Every run is made once and holds both checks where they apply.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -61,6 +61,22 @@ public sealed class LayoutWindowTests(LayoutWindowTests.Runs runs) : IClassFixtu
         {
             int pixels = shot.Count(Color.FromHex(colour), (int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
             Assert.True(pixels > area * 0.05f, $"{run}: only {pixels} pixels of the digits' {part} {colour} in the price's box {box}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ByAPad))]
+    public void APadsMarkerIsShownClearOfItsPriceAndSeeThroughWhereItMeetsThePlayer(string run)
+    {
+        var layout = runs[run].Layout;
+        string pad = runs[run].Pad!;
+        var price = Assert.Single(layout.Prices, p => p.Pad == pad);
+        var marker = Assert.Single(layout.Markers, m => m.Path == pad[..pad.LastIndexOf('/')] + "/ArrowUpDown0");
+        var player = Assert.Single(layout.Objects, o => o.Name == SceneObjectNames.Myself);
+        Assert.False(ScreenBox.Overlap(marker.Box.Rect, price.Box.Rect), $"{run}: the marker at {marker.Box} hangs over the price {price.Text} at {price.Box}");
+        if (ScreenBox.Overlap(marker.Box.Rect, player.Box.Rect))
+        {
+            Assert.True(marker.Alpha <= FadeInFront.FadedAlpha + 5, $"{run}: the marker at {marker.Box} covers the player at {player.Box} drawn at alpha {marker.Alpha}");
         }
     }
 

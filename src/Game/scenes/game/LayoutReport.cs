@@ -10,9 +10,9 @@ namespace Game.Scenes;
 /// <summary>
 /// Where things are on screen when the window quits, written as JSON for the window tests: the
 /// HUD's cards as laid out, the counter, the product stations and the player as the boxes around
-/// their drawn shapes, and every pad's price as the text box it is drawn in. It is measured in the
-/// window's last frame with its real size and fonts, and the screenshot of that frame shows the
-/// same picture. Only the --report-layout switch adds it.
+/// their drawn shapes, every pad's price as the text box it is drawn in and every guidance marker
+/// shown with how opaque it is drawn. It is measured in the window's last frame with its real size
+/// and fonts, and the screenshot of that frame shows the same picture. Only the --report-layout switch adds it.
 /// </summary>
 public sealed class LayoutReport : Component
 {
@@ -25,6 +25,9 @@ public sealed class LayoutReport : Component
         SceneObjectNames.HudCompleteGauge, SceneObjectNames.HudMoney, SceneObjectNames.HudStock,
         SceneObjectNames.HudDust, SceneObjectNames.HudConfigButton, SceneObjectNames.HudMessages,
     ];
+
+    /// <summary>How the guidance markers over places are named (objectArrowUpDown0, 1 …).</summary>
+    private const string MarkerPrefix = "ArrowUpDown";
 
     private string _path = "";
 
@@ -57,6 +60,7 @@ public sealed class LayoutReport : Component
         }
         var objects = new List<NamedBox>();
         var prices = new List<PriceBox>();
+        var markers = new List<MarkerBox>();
         if (camera is not null)
         {
             var named = new List<string> { SceneObjectNames.Myself, SceneObjectNames.Counter + "/Counter" };
@@ -72,9 +76,14 @@ public sealed class LayoutReport : Component
                 {
                     prices.Add(new PriceBox(PathOf(label.Transform.Parent!), label.Text, Hex(label.Color), Hex(label.Outline), box));
                 }
+                else if (component is FadeInFront { IsActiveAndEnabled: true } fade && fade.GameObject.Name.StartsWith(MarkerPrefix, StringComparison.Ordinal)
+                    && ShapesBox(camera, fade.GameObject) is { } arrow)
+                {
+                    markers.Add(new MarkerBox(PathOf(fade.Transform), Opacity(fade.GameObject), arrow));
+                }
             }
         }
-        return new Layout(world.Scenes.ActiveScene ?? "", input.ScreenWidth, input.ScreenHeight, hud, objects, prices);
+        return new Layout(world.Scenes.ActiveScene ?? "", input.ScreenWidth, input.ScreenHeight, hud, objects, prices, markers);
     }
 
     /// <summary>The screen box around every shape drawn at or under <paramref name="go"/>; null when none is in front of the camera.</summary>
@@ -94,6 +103,14 @@ public sealed class LayoutReport : Component
             }
         }
         return bounds.Box;
+    }
+
+    /// <summary>The highest opacity of the shapes drawn at or under <paramref name="go"/>.</summary>
+    private static int Opacity(GameObject go)
+    {
+        var renderers = new List<MeshRenderer>();
+        Collect(go, renderers);
+        return renderers.Count == 0 ? 0 : renderers.Max(r => (int)r.Color.A);
     }
 
     private static void Collect(GameObject go, List<MeshRenderer> renderers)
@@ -140,12 +157,15 @@ public sealed class LayoutReport : Component
     }
 
     /// <summary>The layout of one frame: the scene, the screen's size and the boxes, all in pixels with the origin top-left.</summary>
-    public sealed record Layout(string Scene, float Width, float Height, List<NamedBox> Hud, List<NamedBox> Objects, List<PriceBox> Prices);
+    public sealed record Layout(string Scene, float Width, float Height, List<NamedBox> Hud, List<NamedBox> Objects, List<PriceBox> Prices, List<MarkerBox> Markers);
 
     public sealed record NamedBox(string Name, Box Box);
 
     /// <summary>A pad's price: the pad's path, the digits, their fill and outline colours ("#RRGGBB") and their box.</summary>
     public sealed record PriceBox(string Pad, string Text, string Color, string Outline, Box Box);
+
+    /// <summary>A guidance marker shown over a place: its path, its shapes' highest opacity (0-255) and their box.</summary>
+    public sealed record MarkerBox(string Path, int Alpha, Box Box);
 
     public sealed record Box(float X, float Y, float Width, float Height)
     {
