@@ -22,9 +22,10 @@ public static class LevelUpPadKit
     {
         var pad = PadKit.DeployPad(world, name, parent, position, "LEVEL UP");
         var visual = pad.Find("Visual")!.Transform;
-        // The pad's own arrow, so it does not read as another deploy pad.
-        SceneKit.Shape(world, "ArrowStem", PrimitiveShape.Cube, new Vector3(0f, 0.07f, 0.25f), new Vector3(0.2f, 0.02f, 0.45f), Gold, visual);
-        var head = SceneKit.Shape(world, "ArrowHead", PrimitiveShape.Cube, new Vector3(0f, 0.07f, 0.55f), new Vector3(0.42f, 0.02f, 0.42f), Gold, visual);
+        // The pad's own arrow, so it does not read as another deploy pad; it keeps between the price
+        // and the word, so both stay readable.
+        SceneKit.Shape(world, "ArrowStem", PrimitiveShape.Cube, new Vector3(0f, 0.07f, -0.19f), new Vector3(0.18f, 0.02f, 0.36f), Gold, visual);
+        var head = SceneKit.Shape(world, "ArrowHead", PrimitiveShape.Cube, new Vector3(0f, 0.07f, 0.1f), new Vector3(0.3f, 0.02f, 0.3f), Gold, visual);
         head.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
         var coin = visual.GameObject.Find("Coin");
         coin?.SetActive(false);
