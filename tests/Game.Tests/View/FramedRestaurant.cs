@@ -5,6 +5,7 @@ using Game.Stations;
 using Game.Tests.GameScene;
 using Game.Tests.Scenes;
 using Platform.Navigation;
+using Platform.Storage;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -23,7 +24,8 @@ internal sealed class FramedRestaurant : IDisposable
     private readonly TempFolder _data = new();
     private readonly GameSceneRun _run;
 
-    public FramedRestaurant(Stage stage, int width, int height, Vector3 player)
+    /// <summary>The game at <paramref name="stage"/> on a <paramref name="width"/> by <paramref name="height"/> screen with the player at <paramref name="player"/>; <paramref name="alsoSaved"/> writes more of the save after the stage's keys.</summary>
+    public FramedRestaurant(Stage stage, int width, int height, Vector3 player, Action<PreferenceStore>? alsoSaved = null)
     {
         BootRun.Store(_data.Path, store =>
         {
@@ -47,6 +49,7 @@ internal sealed class FramedRestaurant : IDisposable
             }
             store.SetFloat(nameof(MainCode.data_position_x), player.X);
             store.SetFloat(nameof(MainCode.data_position_z), player.Z);
+            alsoSaved?.Invoke(store);
         });
         _run = new GameSceneRun(_data.Path);
         World.Input.SetScreenSize(width, height);

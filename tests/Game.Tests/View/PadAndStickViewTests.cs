@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Boot;
 using Game.Player;
 using Game.Scenes;
 using Platform.Rendering;
@@ -65,48 +66,63 @@ public class PadAndStickViewTests
         Assert.Equal(255, lintel.Color.A);
     }
 
-    /// <summary>Pads whose marker shows at the first stage: the second grill's and a table's, by station and the pad's place.</summary>
-    public static TheoryData<string, float> PadMarkerCases()
+    /// <summary>
+    /// Pads with something floating over them at the first stage, with where the player stands along the pad: on it, just behind it (further from the camera) and well in front.
+    /// A deploy pad has its guidance marker; a level-up pad the badge of what the level buys.
+    /// </summary>
+    public static TheoryData<string, float> FloatingOverAPadCases()
     {
         var cases = new TheoryData<string, float>();
-        foreach (var station in new[] { SceneObjectNames.Product(1), SceneObjectNames.Table(6) })
+        foreach (var pad in new[] { SceneObjectNames.Product(1) + "/Deploy", SceneObjectNames.Table(6) + "/Deploy", SceneObjectNames.Counter + "/LevelUp" })
         {
-            // On the pad, just behind it (further from the camera), and well in front of it.
-            foreach (float along in new[] { 0f, 1.2f, -5f }) cases.Add(station, along);
+            foreach (float along in new[] { 0f, 1.2f, -5f }) cases.Add(pad, along);
         }
         return cases;
     }
 
     [Theory]
-    [MemberData(nameof(PadMarkerCases))]
-    public void APadsMarkerRisesAndFadesOverThePlayerOnOrBehindThePadAndStaysClearOfThePrice(string station, float along)
+    [MemberData(nameof(FloatingOverAPadCases))]
+    public void WhatFloatsOverAPadRisesAndFadesOverThePlayerOnOrBehindThePadAndStaysClearOfThePrice(string padPath, float along)
     {
-        using var restaurant = new FramedRestaurant(Stage.DoorAndCounter, 540, 960, new Vector3(0f, 0f, 0f));
-        var marker = restaurant.World.Find(station + "/ArrowUpDown0")!;
-        var pad = restaurant.World.Find(station + "/Deploy")!.Transform.Position with { Y = 0f };
-        var price = restaurant.World.Find(station + "/Deploy/" + SceneObjectNames.PadNumber)!.GetComponent<TextLabel3D>()!;
-        Assert.True(marker.ActiveInHierarchy, $"the marker of {station} is not shown");
+        // The counter's level-up pad shows once the first bag of trash has gone into the bin.
+        using var restaurant = new FramedRestaurant(Stage.DoorAndCounter, 540, 960, new Vector3(0f, 0f, 0f),
+            store => store.SetInt(nameof(MainCode.data_dust_first_destroy), 1));
+        var pad = restaurant.World.Find(padPath)!;
+        var sign = FloatingOver(restaurant, pad);
+        var fade = sign.GetComponent<FadeInFront>()!;
+        var price = pad.Find(SceneObjectNames.PadNumber)!.GetComponent<TextLabel3D>()!;
 
-        restaurant.MoveTo(pad + new Vector3(0f, 0f, along));
-        var face = marker.Transform.Find("Face")!;
-        var pieces = Renderers(marker.Transform).ToList();
-        bool overPlayer = along >= 0f;
-        if (overPlayer)
+        restaurant.MoveTo(pad.Transform.Position with { Y = 0f } + new Vector3(0f, 0f, along));
+        var face = sign.Transform.Find("Face")!;
+        var pieces = Renderers(sign.Transform).ToList();
+        Assert.NotEmpty(pieces);
+        if (along >= 0f)
         {
             Assert.All(pieces, piece => Assert.True(piece.Color.A <= FadeInFront.FadedAlpha + 5, $"over the player a piece is drawn at alpha {piece.Color.A}"));
-            Assert.Equal(PadKit.MarkerLift, face.LocalPosition.Y, 0.05f);
+            Assert.Equal(fade.liftHeight, face.LocalPosition.Y, 0.05f);
         }
         else
         {
             Assert.All(pieces, piece => Assert.Equal(255, piece.Color.A));
             Assert.Equal(0f, face.LocalPosition.Y, 0.05f);
-            var player = ScreenBox.OfPlayer(restaurant.Camera, restaurant.PlayerPosition, PadKit.MarkerHeadroom);
-            var solid = LayoutReport.ShapesBox(restaurant.Camera, marker)!.Rect;
-            Assert.False(ScreenBox.Overlap(solid, player), $"the solid marker at {solid} covers the player at {player}");
+            var player = ScreenBox.OfPlayer(restaurant.Camera, restaurant.PlayerPosition, PadKit.HeadroomOverPlayer);
+            var solid = LayoutReport.ShapesBox(restaurant.Camera, sign)!.Rect;
+            Assert.False(ScreenBox.Overlap(solid, player), $"{sign.Name} drawn solid at {solid} covers the player at {player}");
         }
-        var arrow = LayoutReport.ShapesBox(restaurant.Camera, marker)!.Rect;
+        var shapes = LayoutReport.ShapesBox(restaurant.Camera, sign)!.Rect;
         var digits = PriceBox(restaurant.Camera, price);
-        Assert.False(ScreenBox.Overlap(arrow, digits), $"the marker of {station} at {arrow} hangs over its price {price.Text} at {digits}");
+        Assert.False(ScreenBox.Overlap(shapes, digits), $"{sign.Name} at {shapes} hangs over the price {price.Text} of {padPath} at {digits}");
+    }
+
+    /// <summary>The deploy pad's guidance marker, or the level-up pad's badge shown now.</summary>
+    private static Platform.Core.GameObject FloatingOver(FramedRestaurant restaurant, Platform.Core.GameObject pad)
+    {
+        Assert.True(pad.ActiveInHierarchy, $"{pad.Name} is not shown");
+        var sign = pad.Name == "Deploy"
+            ? pad.Transform.Parent!.Find("ArrowUpDown0")?.GameObject
+            : pad.Transform.Children.Select(c => c.GameObject).FirstOrDefault(c => c.ActiveSelf && c.GetComponent<FadeInFront>() is not null);
+        Assert.True(sign is { ActiveInHierarchy: true }, $"nothing floats over {pad.Name}");
+        return sign;
     }
 
     private static IEnumerable<MeshRenderer> Renderers(Platform.Core.Transform node)

@@ -58,14 +58,29 @@ public static class LevelUpPadKit
         lower.Transform.LocalEulerAngles = new Vector3(0f, 0f, -25f);
     }
 
+    /// <summary>How far a badge rises while it stands over the player, to clear the head and what is carried there.</summary>
+    public const float BadgeLift = 1.3f;
+
     /// <summary>
     /// The badge both icons stand on, floating over the pad and tilted to face the camera above and
     /// behind, with the word for what the level buys over it, so it is plain before the money goes.
+    /// While the player stands on the pad or behind it, the badge rises over the head, see-through,
+    /// and its word stays readable. Returns the tilted face the icon's shapes go on.
     /// </summary>
     private static Transform Icon(World world, string name, Transform pad, string buys)
     {
         var icon = SceneKit.Point(world, name, new Vector3(0f, 1.5f, 0f), pad);
-        var word = SceneKit.Point(world, "Buys", new Vector3(0f, 0.62f, 0f), icon.Transform);
+        icon.AddComponent<Spin>(s => { s.DegreesPerSecond = 0f; s.BobHeight = 0.12f; });
+        var face = SceneKit.Point(world, "Face", Vector3.Zero, icon.Transform);
+        icon.AddComponent<FadeInFront>(f =>
+        {
+            f.boxFoot = new Vector3(0f, -0.45f, 0f);
+            f.boxSize = new Vector3(0.9f, 1.3f, 0.7f);
+            f.playerHeadroom = PadKit.HeadroomOverPlayer;
+            f.lifted = face.Transform;
+            f.liftHeight = BadgeLift;
+        });
+        var word = SceneKit.Point(world, "Buys", new Vector3(0f, 0.62f, 0f), face.Transform);
         word.AddComponent<TextLabel3D>(l =>
         {
             l.Text = buys;
@@ -74,11 +89,10 @@ public static class LevelUpPadKit
             l.Color = Palette.Cream;
             l.Outline = Badge;
         });
-        icon.Transform.LocalEulerAngles = new Vector3(50f, 0f, 0f);
-        var disc = SceneKit.Shape(world, "Badge", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.08f, 0.7f), Badge, icon.Transform);
+        face.Transform.LocalEulerAngles = new Vector3(50f, 0f, 0f);
+        var disc = SceneKit.Shape(world, "Badge", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.7f, 0.08f, 0.7f), Badge, face.Transform);
         disc.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
-        icon.AddComponent<Spin>(s => { s.DegreesPerSecond = 0f; s.BobHeight = 0.12f; });
-        return icon.Transform;
+        return face.Transform;
     }
 
     /// <summary>The pad's squash as the player steps on or off.</summary>

@@ -142,8 +142,8 @@ public static class PadKit
     /// <summary>How far a marker rises while it stands over the player.</summary>
     public const float MarkerLift = 1.1f;
 
-    /// <summary>Room a marker keeps above the player's head, for a carried stack.</summary>
-    public const float MarkerHeadroom = 1f;
+    /// <summary>Room above the player's head that what floats over a pad keeps clear, for a carried stack.</summary>
+    public const float HeadroomOverPlayer = 1f;
 
     /// <summary>The box around a marker's arrow in its object's space: its floor's centre and its size, a little generous.</summary>
     public static readonly Vector3 MarkerFoot = new(0f, -0.72f, 0f), MarkerSize = new(1.3f, 1.8f, 0.4f);
@@ -164,7 +164,7 @@ public static class PadKit
         {
             f.boxFoot = MarkerFoot;
             f.boxSize = MarkerSize;
-            f.playerHeadroom = MarkerHeadroom;
+            f.playerHeadroom = HeadroomOverPlayer;
             f.lifted = face.Transform;
             f.liftHeight = MarkerLift;
         });
