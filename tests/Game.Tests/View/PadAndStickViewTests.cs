@@ -114,6 +114,40 @@ public class PadAndStickViewTests
         Assert.False(ScreenBox.Overlap(shapes, digits), $"{sign.Name} at {shapes} hangs over the price {price.Text} of {padPath} at {digits}");
     }
 
+    [Theory]
+    [InlineData(Stage.DoorAndCounter, 0f, 0f)]
+    [InlineData(Stage.DoorAndCounter, 0f, -4f)]
+    [InlineData(Stage.DoorAndCounter, -3f, 6f)]
+    [InlineData(Stage.DoorAndCounter, 3f, 3f)]
+    [InlineData(Stage.HalfOpen, 0f, -4f)]
+    [InlineData(Stage.HalfOpen, 0f, -8f)]
+    public void NoMarkerHangsOverAnyPadsPriceOnScreen(Stage stage, float x, float z)
+    {
+        using var restaurant = new FramedRestaurant(stage, 540, 960, new Vector3(x, 0f, z));
+        var prices = PadPaths()
+            .Select(path => restaurant.World.Find(path + "/" + SceneObjectNames.PadNumber)?.GetComponent<TextLabel3D>())
+            .OfType<TextLabel3D>()
+            .Where(label => label.IsActiveAndEnabled && label.Text != "")
+            .ToList();
+        var markers = restaurant.World.AllComponents
+            .OfType<FadeInFront>()
+            .Where(fade => fade.IsActiveAndEnabled && fade.GameObject.Name.StartsWith("ArrowUpDown", StringComparison.Ordinal))
+            .ToList();
+        Assert.NotEmpty(prices);
+        Assert.NotEmpty(markers);
+        foreach (var marker in markers)
+        {
+            var arrow = LayoutReport.ShapesBox(restaurant.Camera, marker.GameObject)!.Rect;
+            foreach (var price in prices)
+            {
+                var digits = PriceBox(restaurant.Camera, price);
+                if (digits.Y > 960f || digits.Bottom < 0f) continue;
+                Assert.False(ScreenBox.Overlap(arrow, digits),
+                    $"the marker {marker.Transform.Parent!.GameObject.Name}/{marker.GameObject.Name} at {arrow} hangs over the price {price.Text} of {price.Transform.Parent!.Parent!.GameObject.Name} at {digits}");
+            }
+        }
+    }
+
     /// <summary>The deploy pad's guidance marker, or the level-up pad's badge shown now.</summary>
     private static Platform.Core.GameObject FloatingOver(FramedRestaurant restaurant, Platform.Core.GameObject pad)
     {

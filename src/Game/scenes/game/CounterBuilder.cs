@@ -52,10 +52,10 @@ public static class CounterBuilder
         var stockFlag = CounterLooks.OutOfStockSign(world, root, Tray + new Vector3(0.6f, 1.6f, 0f));
         GameObject[] arrows =
         [
-            PadKit.Marker(world, "ArrowUpDown0", root, Vector3.Zero),
+            PadKit.PadMarker(world, "ArrowUpDown0", root, Vector3.Zero),
             PadKit.Marker(world, "ArrowUpDown1", root, StockArea),
             PadKit.Marker(world, "ArrowUpDown2", root, SellArea),
-            PadKit.Marker(world, "ArrowUpDown3", root, LevelPad),
+            PadKit.PadMarker(world, "ArrowUpDown3", root, LevelPad),
         ];
         var smoke = PadKit.Smoke(world, root, new Vector3(0f, 1f, 0f));
         var glow = CounterLooks.LevelUpGlow(world, root, CashierSpot);

@@ -47,7 +47,7 @@ public static class DriveThruBuilder
         var serveFloor = CounterLooks.ServeFloor(world, root, SellArea);
         var (seller, human) = StaffPlace.Build(world, root, "Seller", ClerkSpot, 90f);
         var lotFlag = CounterLooks.OutOfStockSign(world, root, Desk + new Vector3(-0.6f, 2.5f, -0.75f), "NO BAGS", "LotFlag");
-        var marker0 = PadKit.Marker(world, "ArrowUpDown0", root, DeployPad);
+        var marker0 = PadKit.PadMarker(world, "ArrowUpDown0", root, DeployPad);
         var marker1 = PadKit.Marker(world, "ArrowUpDown1", root, LotArea);
         var marker2 = PadKit.Marker(world, "ArrowUpDown2", root, SellArea);
         var smoke = PadKit.Smoke(world, root, new Vector3(0f, 1f, 0f));

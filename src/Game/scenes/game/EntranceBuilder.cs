@@ -46,7 +46,7 @@ public static class EntranceBuilder
         var (moneyBase, columns) = PadKit.MoneyBase(world, "MoneyBase", root.Transform, EntranceMoneyBase - Entrance);
         var moneyArea = PadKit.MoneyArea(world, "MoneyBaseArea", root.Transform, EntranceMoneyBase - Entrance);
         var arrow0 = PadKit.Marker(world, "ArrowUpDown0", root.Transform, EntranceMoneyBase - Entrance);
-        var arrow1 = PadKit.Marker(world, "ArrowUpDown1", root.Transform, EntranceDeploy - Entrance);
+        var arrow1 = PadKit.PadMarker(world, "ArrowUpDown1", root.Transform, EntranceDeploy - Entrance);
         var smoke = PadKit.Smoke(world, root.Transform, new Vector3(0f, 1.2f, 0f));
         PadKit.InfoLabels(world, root.Transform, new Vector3(0f, 3.6f, 0f), "Open", "Output");
         return new EntranceObjects(root, building, collider, moneyOffset, columns, deploy, moneyBase, moneyArea, arrow0, arrow1, smoke);

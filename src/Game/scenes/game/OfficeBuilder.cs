@@ -40,7 +40,7 @@ public static class OfficeBuilder
         var lot = OfficeLooks.EmptyLot(world, root, side);
         var deploy = PadKit.DeployPad(world, "Deploy", root, PadSpot, "OFFICE");
         var moneyOffset = SceneKit.Point(world, "MoneyOffset", PadSpot + new Vector3(0f, 0.3f, 0f), root);
-        var arrow = PadKit.Marker(world, "ArrowUpDown", root, PadSpot);
+        var arrow = PadKit.PadMarker(world, "ArrowUpDown", root, PadSpot);
         var (seller, human) = Clerk(world, root, side);
         var upgradeArea = SceneKit.Point(world, "UpgradeArea", OfficeLooks.UpgradeMatSpot with { X = OfficeLooks.UpgradeMatSpot.X * side }, root);
         upgradeArea.AddComponent<TriggerVolume>(t =>

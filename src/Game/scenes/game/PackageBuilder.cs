@@ -46,7 +46,7 @@ public static class PackageBuilder
         var workFloor = CounterLooks.ServeFloor(world, root, PackerSpot);
         var (seller, human) = StaffPlace.Build(world, root, "Seller", PackerSpot, 180f);
         var stockFlag = CounterLooks.OutOfStockSign(world, root, StockColumn + new Vector3(0f, 1.7f, 0f));
-        var marker0 = PadKit.Marker(world, "ArrowUpDown0", root, DeployPad);
+        var marker0 = PadKit.PadMarker(world, "ArrowUpDown0", root, DeployPad);
         var marker1 = PadKit.Marker(world, "ArrowUpDown1", root, StockArea);
         var marker2 = PadKit.Marker(world, "ArrowUpDown2", root, LotArea);
         var smoke = PadKit.Smoke(world, root, new Vector3(0f, 1f, 0.4f));

@@ -136,8 +136,22 @@ public static class PadKit
         return area;
     }
 
-    /// <summary>Height of a marker's middle above the place it points at.</summary>
-    public const float MarkerHeight = 3.4f;
+    /// <summary>
+    /// Where a marker's arrow floats over the place it marks, and how large: its middle's height,
+    /// its size against the plain arrow's, and how far it is drawn towards the camera (-z).
+    /// </summary>
+    public readonly record struct MarkerLook(float Height, float Scale, float Forward)
+    {
+        /// <summary>Over a station's area: clear of the stations' tops.</summary>
+        public static readonly MarkerLook OverStation = new(3.4f, 1f, 0f);
+
+        /// <summary>
+        /// Over a pay pad: lower, smaller and over the pad's near half, so that on screen it stays over
+        /// its own pad rather than over the price of the pad behind; it rises out of the way when the
+        /// player steps on.
+        /// </summary>
+        public static readonly MarkerLook OverPad = new(2.2f, 0.75f, 0.5f);
+    }
 
     /// <summary>How far a marker rises while it stands over the player.</summary>
     public const float MarkerLift = 1.1f;
@@ -145,25 +159,35 @@ public static class PadKit
     /// <summary>Room above the player's head that what floats over a pad keeps clear, for a carried stack.</summary>
     public const float HeadroomOverPlayer = 1f;
 
-    /// <summary>The box around a marker's arrow in its object's space: its floor's centre and its size, a little generous.</summary>
-    public static readonly Vector3 MarkerFoot = new(0f, -0.72f, 0f), MarkerSize = new(1.3f, 1.8f, 0.4f);
+    /// <summary>The box around a plain marker's arrow in its face's space: its floor's centre and its size, a little generous.</summary>
+    private static readonly Vector3 MarkerFoot = new(0f, -0.72f, 0f), MarkerSize = new(1.3f, 1.8f, 0.4f);
 
     /// <summary>
     /// A bouncing arrow floating over the place the player should go to, pointing down at it: a flat
     /// shaft and a stepped head in the guidance colour, outlined in ink, always turned to the camera so
     /// that it reads as an arrow from wherever the camera stands. While the player stands under it or
     /// behind it, it rises and turns see-through, so it marks the place without hiding the player.
+    /// The marker's object stands over the place itself: the guidance leads there.
     /// </summary>
-    public static GameObject Marker(World world, string name, Transform parent, Vector3 floorPosition)
+    public static GameObject Marker(World world, string name, Transform parent, Vector3 floorPosition) =>
+        Marker(world, name, parent, floorPosition, MarkerLook.OverStation);
+
+    /// <summary>A <see cref="Marker(World, string, Transform, Vector3)"/> over a pay pad, drawn as <see cref="MarkerLook.OverPad"/>.</summary>
+    public static GameObject PadMarker(World world, string name, Transform parent, Vector3 padPosition) =>
+        Marker(world, name, parent, padPosition, MarkerLook.OverPad);
+
+    private static GameObject Marker(World world, string name, Transform parent, Vector3 floorPosition, MarkerLook look)
     {
-        var marker = SceneKit.Point(world, name, floorPosition + new Vector3(0f, MarkerHeight, 0f), parent);
-        marker.AddComponent<Spin>(s => { s.DegreesPerSecond = 0f; s.BobHeight = 0.25f; });
-        var face = SceneKit.Point(world, "Face", Vector3.Zero, marker.Transform);
+        var marker = SceneKit.Point(world, name, floorPosition + new Vector3(0f, look.Height, 0f), parent);
+        marker.AddComponent<Spin>(s => { s.DegreesPerSecond = 0f; s.BobHeight = 0.25f * look.Scale; });
+        var drawnAt = new Vector3(0f, 0f, -look.Forward);
+        var face = SceneKit.Point(world, "Face", drawnAt, marker.Transform);
+        face.Transform.LocalScale = new Vector3(look.Scale);
         face.AddComponent<BillboardCode>();
         marker.AddComponent<FadeInFront>(f =>
         {
-            f.boxFoot = MarkerFoot;
-            f.boxSize = MarkerSize;
+            f.boxFoot = drawnAt + MarkerFoot * look.Scale;
+            f.boxSize = MarkerSize * look.Scale;
             f.playerHeadroom = HeadroomOverPlayer;
             f.lifted = face.Transform;
             f.liftHeight = MarkerLift;

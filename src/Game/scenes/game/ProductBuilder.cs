@@ -38,7 +38,7 @@ public static class ProductBuilder
         var levelUp = LevelUpPadKit.Build(world, "LevelUp", root, LevelPad);
         var levelOffset = SceneKit.Point(world, "LevelOffset", LevelPad + new Vector3(0f, 0.3f, 0f), root);
         var stockArea = PadKit.Area(world, "StockArea", root, StockArea);
-        var arrow0 = PadKit.Marker(world, "ArrowUpDown0", root, Vector3.Zero);
+        var arrow0 = PadKit.PadMarker(world, "ArrowUpDown0", root, Vector3.Zero);
         var arrow1 = PadKit.Marker(world, "ArrowUpDown1", root, StockArea);
         var arrow2 = PadKit.Marker(world, "ArrowUpDown2", root, StockArea);
         var smoke = PadKit.Smoke(world, root, new Vector3(0f, 1f, 0.5f));

@@ -56,7 +56,7 @@ public static class TableBuilder
             t.Size = new Vector3(DustAreaWidth, AreaHeight, DustAreaDepth);
             t.Center = new Vector3(0f, AreaHeight / 2f, 0f);
         });
-        var arrow0 = PadKit.Marker(world, "ArrowUpDown0", root, Vector3.Zero);
+        var arrow0 = PadKit.PadMarker(world, "ArrowUpDown0", root, Vector3.Zero);
         var arrow1 = PadKit.Marker(world, "ArrowUpDown1", root, new Vector3(0f, 1f, 0f));
         var smoke = PadKit.Smoke(world, root, new Vector3(0f, 1f, 0f));
         PadKit.InfoLabels(world, root, new Vector3(0f, 3.2f, 0f), "Open", "Stock", "Dust", "Output");
