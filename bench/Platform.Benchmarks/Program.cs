@@ -6,7 +6,9 @@ using Platform.Benchmarks;
 // restaurant [minutes] [warm-up minutes] [cold]: the game's full restaurant headless (default an hour
 //   after five minutes); cold sweeps the caches between frames as drawing a window frame does
 // coldstart: a first launch in a fresh folder to the first frame of play
-// window [frames]: the full restaurant in the window against a bare raylib loop, uncapped (needs a display)
+// window [frames per block] [blocks] [llvmpipe threads, 0 unpinned] [screenshot folder]: the full restaurant in
+//   the window against a bare raylib loop drawing the same meshes and glyphs, uncapped, in alternating blocks
+//   (needs a display); with a folder, the last frame is written there both ways (game.png, bare.png)
 // anything else goes to BenchmarkDotNet.
 string command = args.Length > 0 ? args[0] : "";
 double Number(int index, double fallback) =>
@@ -22,11 +24,7 @@ switch (command)
     case "coldstart":
         return ColdStart.Run();
     case "window":
-        return WindowComparison.Run((int)Number(1, 2000));
-    case "window-game":
-        return WindowComparison.Game((int)Number(1, 2000));
-    case "window-bare":
-        return WindowComparison.Bare((int)Number(1, 2000), (int)Number(2, 0), (int)Number(3, 0));
+        return WindowComparison.Run((int)Number(1, 120), (int)Number(2, 20), (int)Number(3, 4), args.Length > 4 ? args[4] : null);
     default:
         BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
         return 0;

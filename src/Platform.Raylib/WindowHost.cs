@@ -35,18 +35,11 @@ public static class WindowHost
             return 2;
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
-        if (world.Time.VSyncCount > 0 && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        // Escape belongs to the game (it is the phone's back button), not to raylib's quit shortcut.
-        Rl.SetExitKey(KeyboardKey.Null);
-        PresentFirstFrame(options);
+        Open(world, options);
         try
         {
             using var session = new WindowSession(world, options.FontDirectory ?? DefaultFontDirectory, options.Texts, options.Uncapped);
-            bool saved = session.Run(options.Frames, options.ScreenshotPath, options.MousePointer, options.Timings);
+            bool saved = session.Run(options.Frames, options.ScreenshotPath, options.MousePointer);
             // Quit handlers may still play a sound or draw nothing at all; the session is still open for them.
             world.NotifyQuit();
             return saved ? 0 : 1;
@@ -57,6 +50,22 @@ public static class WindowHost
         }
     }
 
+    /// <summary>Opens the window as every run of a world has it; the caller closes it.</summary>
+    internal static void Open(World world, WindowOptions options)
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (world.Time.VSyncCount > 0 && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        // Escape belongs to the game (it is the phone's back button), not to raylib's quit shortcut.
+        Rl.SetExitKey(KeyboardKey.Null);
+        PresentFirstFrame(options);
+    }
+
+    /// <summary>The folder holding the game's fonts beside the program.</summary>
+    internal static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+
     /// <summary>Shows the game's first colour before the renderer spends a moment loading.</summary>
     private static void PresentFirstFrame(WindowOptions options)
     {
@@ -64,6 +73,4 @@ public static class WindowHost
         Rl.ClearBackground(options.FirstFrameColor.ToRaylib());
         Rl.EndDrawing();
     }
-
-    private static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Raylib.Scene;
 using Platform.UI;
 using RlColor = Raylib_cs.Color;
 
@@ -23,8 +24,13 @@ internal sealed class TextRenderer : ITextMeasurer
     ];
 
     private readonly FontLibrary _fonts;
+    private readonly DrawRecord _record;
 
-    public TextRenderer(FontLibrary fonts) => _fonts = fonts;
+    public TextRenderer(FontLibrary fonts, DrawRecord record)
+    {
+        _fonts = fonts;
+        _record = record;
+    }
 
     /// <summary>Width of the widest line and height of all line boxes, in pixels.</summary>
     public Vector2 Measure(string text, float size, bool bold) => Layout(text, Vector2.Zero, size, bold, default, 0f, draw: false);
@@ -73,14 +79,20 @@ internal sealed class TextRenderer : ITextMeasurer
             if (draw && c != ' ')
             {
                 var at = origin + new Vector2(x, ((lines - 1) * LineHeight + (LineHeight - 1f) / 2f) * size);
-                Rl.DrawTextCodepoint(font, c, at, size, color);
+                DrawGlyph(font, c, at, size, color);
                 // IPA Gothic has no bold cut: a second pass a hair to the right thickens the strokes.
-                if (bold && GlyphRanges.IsCjk(c)) Rl.DrawTextCodepoint(font, c, at + new Vector2(size * 0.04f, 0f), size, color);
+                if (bold && GlyphRanges.IsCjk(c)) DrawGlyph(font, c, at + new Vector2(size * 0.04f, 0f), size, color);
             }
             x += Advance(font, c, size) + spacing;
         }
         widest = MathF.Max(widest, x);
         return new Vector2(widest, lines * LineHeight * size);
+    }
+
+    private void DrawGlyph(Raylib_cs.Font font, int codepoint, Vector2 at, float size, RlColor color)
+    {
+        Rl.DrawTextCodepoint(font, codepoint, at, size, color);
+        _record.Glyph(font, codepoint, at, size, color);
     }
 
     private static float Advance(Raylib_cs.Font font, int codepoint, float size)

@@ -15,11 +15,11 @@ internal sealed class MeshPass
 
     private readonly PrimitiveMeshes _meshes;
     private readonly LitMaterial _material;
-    private readonly DrawCounts _counts;
+    private readonly DrawRecord _counts;
     private readonly List<(float Depth, MeshRenderer Renderer)> _translucent = new();
     private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
-    public MeshPass(PrimitiveMeshes meshes, LitMaterial material, DrawCounts counts)
+    public MeshPass(PrimitiveMeshes meshes, LitMaterial material, DrawRecord counts)
     {
         _counts = counts;
         _meshes = meshes;
@@ -39,23 +39,25 @@ internal sealed class MeshPass
                 _translucent.Add((Vector3.Transform(world.Translation, view.View).Z, r));
                 continue;
             }
-            DrawOne(r, world);
+            DrawOne(r, world, writesDepth: true);
         }
         if (_translucent.Count == 0) return;
 
         _translucent.Sort(FarFirst);
         Rlgl.DisableDepthMask();
-        foreach (var (_, r) in _translucent) DrawOne(r, r.WorldMatrix);
+        foreach (var (_, r) in _translucent) DrawOne(r, r.WorldMatrix, writesDepth: false);
         Rlgl.EnableDepthMask();
     }
 
-    private void DrawOne(MeshRenderer r, in Matrix4x4 world)
+    private void DrawOne(MeshRenderer r, in Matrix4x4 world, bool writesDepth)
     {
         // A mirrored transform turns every triangle's winding round.
         bool mirrored = world.GetDeterminant() < 0f;
         if (mirrored) Rlgl.SetCullFace(CullFront);
-        _material.Draw(_meshes[r.Shape], world, r.Color.ToRaylib());
-        _counts.Mesh();
+        var mesh = _meshes[r.Shape];
+        var color = r.Color.ToRaylib();
+        _material.Draw(mesh, world, color);
+        _counts.Mesh(mesh, world, color, mirrored, writesDepth);
         if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
