@@ -9,6 +9,8 @@ using Platform.Benchmarks;
 // window [frames per block] [blocks] [llvmpipe threads, 0 unpinned] [screenshot folder]: the full restaurant in
 //   the window against a bare raylib loop drawing the same meshes and glyphs, uncapped, in alternating blocks
 //   (needs a display); with a folder, the last frame is written there both ways (game.png, bare.png)
+// window-shot [path] [headless frames]: one window frame of the restaurant after a minute (or the frames given)
+//   headless, the same picture on every run, to compare the drawing before and after a change
 // anything else goes to BenchmarkDotNet.
 string command = args.Length > 0 ? args[0] : "";
 double Number(int index, double fallback) =>
@@ -25,6 +27,8 @@ switch (command)
         return ColdStart.Run();
     case "window":
         return WindowComparison.Run((int)Number(1, 120), (int)Number(2, 20), (int)Number(3, 4), args.Length > 4 ? args[4] : null);
+    case "window-shot":
+        return WindowComparison.Shot(args.Length > 1 ? args[1] : "window.png", (int)Number(2, 60 * 60));
     default:
         BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
         return 0;

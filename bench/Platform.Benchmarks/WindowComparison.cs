@@ -40,7 +40,7 @@ internal static class WindowComparison
 
         using var run = FullRestaurant.Start();
         for (int i = 0; i < 60 * 60; i++) run.Step();
-        var headless = Time(blockFrames, run.Step);
+        var headless = Time(blockFrames, run.Step).Wall;
 
         var options = new WindowOptions { Title = "bench", Width = Width, Height = Height, Uncapped = true, MousePointer = false };
         WindowHost.Open(run.World, options);
@@ -48,6 +48,34 @@ internal static class WindowComparison
         {
             using var session = new WindowSession(run.World, WindowHost.DefaultFontDirectory, [], uncapped: true);
             return Measure(run, session, blockFrames, blocks, Median(headless), threads, shots);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Draws one frame of the restaurant after <paramref name="steps"/> headless frames, without
+    /// stepping it in the window, and writes it to <paramref name="path"/>: the same picture on
+    /// every run, for comparing the drawing before and after a change.
+    /// </summary>
+    public static int Shot(string path, int steps)
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine(WindowHost.NoDisplayMessage);
+            return 2;
+        }
+        using var run = FullRestaurant.Start();
+        for (int i = 0; i < steps; i++) run.Step();
+        WindowHost.Open(run.World, new WindowOptions { Title = "bench", Width = Width, Height = Height, Uncapped = true, MousePointer = false });
+        try
+        {
+            using var session = new WindowSession(run.World, WindowHost.DefaultFontDirectory, [], uncapped: true);
+            // The first frame loads the fonts' glyphs; the second is the picture.
+            session.Draw();
+            return session.Draw(path) ? 0 : 1;
         }
         finally
         {
@@ -73,14 +101,16 @@ internal static class WindowComparison
         steps.Clear();
         var gameMedians = new double[blocks];
         var bareMedians = new double[blocks];
+        var gameThread = new double[blocks];
+        var bareThread = new double[blocks];
         for (int b = 0; b < blocks; b++)
         {
-            gameMedians[b] = Median(Time(blockFrames, GameFrame)[Settle..]);
+            (gameMedians[b], gameThread[b]) = BlockMedians(Time(blockFrames, GameFrame));
             record.Keeping = true;
             GameFrame();
             record.Keeping = false;
             bare.Take(record);
-            bareMedians[b] = Median(Time(blockFrames, bare.Frame)[Settle..]);
+            (bareMedians[b], bareThread[b]) = BlockMedians(Time(blockFrames, bare.Frame));
         }
 
         if (shots is not null)
@@ -105,6 +135,7 @@ internal static class WindowComparison
             $"  the game draws besides: {extra}\n" +
             $"  game frame: median of block medians {Median(gameMedians):F3} ms (blocks {gameMedians.Min():F3} to {gameMedians.Max():F3})\n" +
             $"  bare frame: median of block medians {Median(bareMedians):F3} ms (blocks {bareMedians.Min():F3} to {bareMedians.Max():F3})\n" +
+            $"  the main thread's processor time a frame (median of block medians): game {Median(gameThread):F3} ms, bare {Median(bareThread):F3} ms\n" +
             $"  world step in the window: median {Median([.. steps]):F4} ms; headless {headlessStep:F4} ms\n" +
             $"  ratio game / bare: median {Median(ratios):F3}, quartiles {ratios[blocks / 4]:F3} to {ratios[(3 * blocks) / 4]:F3}, range {ratios[0]:F3} to {ratios[^1]:F3}"));
         return 0;
@@ -131,17 +162,24 @@ internal static class WindowComparison
             $"up to {shadows} blob shadows, {quads} flat quads, {particles} particles, and {shapes} overlay shapes");
     }
 
-    private static double[] Time(int frames, Action frame)
+    /// <summary>Each frame's wall time and the processor time of this thread, in milliseconds.</summary>
+    private static (double[] Wall, double[] Thread) Time(int frames, Action frame)
     {
-        var times = new double[frames];
+        var wall = new double[frames];
+        var thread = new double[frames];
         for (int i = 0; i < frames; i++)
         {
+            double threadStart = ThreadClock.Milliseconds();
             long start = Stopwatch.GetTimestamp();
             frame();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            thread[i] = ThreadClock.Milliseconds() - threadStart;
         }
-        return times;
+        return (wall, thread);
     }
+
+    private static (double Wall, double Thread) BlockMedians((double[] Wall, double[] Thread) times) =>
+        (Median(times.Wall[Settle..]), Median(times.Thread[Settle..]));
 
     private static double Median(double[] values)
     {
