@@ -35,7 +35,7 @@ internal sealed class BareWindowLoop(LitMaterial material, Platform.Core.World w
     /// <summary>Takes what the last game frame drew; it was kept with <see cref="DrawRecord.Keeping"/> on.</summary>
     public void Take(DrawRecord record)
     {
-        _meshes = [.. record.MeshDraws.Select(m => m with { World = Matrix4x4.Transpose(m.World) })];
+        _meshes = [.. record.MeshDraws];
         _glyphs = [.. record.Glyphs];
         _placements = [.. record.Placements.Select(Matrix4x4.Transpose)];
         _view = Matrix4x4.Transpose(record.View);

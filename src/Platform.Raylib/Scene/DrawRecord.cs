@@ -69,7 +69,7 @@ internal sealed class DrawRecord
     public void EndPlacement() => _placement = -1;
 }
 
-/// <summary>One lit mesh as the mesh pass handed it to raylib.</summary>
+/// <summary>One lit mesh as the mesh pass handed it to raylib, its matrix in raylib's convention.</summary>
 internal readonly record struct MeshDraw(Mesh Mesh, Matrix4x4 World, RlColor Color, bool Mirrored, bool WritesDepth);
 
 /// <summary>One glyph as the text renderer handed it to raylib; <see cref="Placement"/> is -1 on the screen.</summary>

@@ -105,6 +105,9 @@ public sealed partial class World : IDisposable
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>Goes up whenever a component joins or leaves <see cref="AllComponents"/>, so that views kept over it know when to look again.</summary>
+    internal int ComponentSetVersion { get; private set; }
+
     /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>
     public int ExceptionCount { get; private set; }
 
@@ -267,6 +270,7 @@ public sealed partial class World : IDisposable
     internal void OnComponentAdded(Component component)
     {
         _components.Add(component);
+        ComponentSetVersion++;
         var phases = ComponentPhaseScan.Of(component.GetType());
         if (phases != ComponentPhases.None) _toStart.Add(component);
         if ((phases & ComponentPhases.Update) != 0) _updating.Add(component);
@@ -441,6 +445,7 @@ public sealed partial class World : IDisposable
         if (_componentsRemoved)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            ComponentSetVersion++;
             _updating.RemoveAll(static c => c.IsDestroyed);
             _lateUpdating.RemoveAll(static c => c.IsDestroyed);
             _componentsRemoved = false;
