@@ -10,7 +10,7 @@ using Platform.Benchmarks;
 //   the window against a bare raylib loop drawing the same meshes and glyphs, uncapped, in alternating blocks
 //   (needs a display); with a folder, the last frame is written there both ways (game.png, bare.png)
 // window-shot [path] [headless frames]: one window frame of the restaurant after a minute (or the frames given)
-//   headless, the same picture on every run, to compare the drawing before and after a change
+//   headless, drawn without stepping
 // anything else goes to BenchmarkDotNet.
 string command = args.Length > 0 ? args[0] : "";
 double Number(int index, double fallback) =>

@@ -57,8 +57,9 @@ internal static class WindowComparison
 
     /// <summary>
     /// Draws one frame of the restaurant after <paramref name="steps"/> headless frames, without
-    /// stepping it in the window, and writes it to <paramref name="path"/>: the same picture on
-    /// every run, for comparing the drawing before and after a change.
+    /// stepping it in the window, and writes it to <paramref name="path"/>. The boot waits on real
+    /// HTTP, so the world (and the picture) varies a little from run to run: compare two ways of
+    /// drawing on the same world, in one process, not two runs.
     /// </summary>
     public static int Shot(string path, int steps)
     {
