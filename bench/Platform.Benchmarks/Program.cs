@@ -26,7 +26,7 @@ switch (command)
     case "coldstart":
         return ColdStart.Run();
     case "window":
-        return WindowComparison.Run((int)Number(1, 120), (int)Number(2, 20), (int)Number(3, 4), args.Length > 4 ? args[4] : null);
+        return WindowComparison.Run((int)Number(1, 30), (int)Number(2, 40), (int)Number(3, 4), args.Length > 4 ? args[4] : null);
     case "window-shot":
         return WindowComparison.Shot(args.Length > 1 ? args[1] : "window.png", (int)Number(2, 60 * 60));
     default:
