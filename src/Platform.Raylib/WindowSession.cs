@@ -3,6 +3,7 @@ using Platform.Core;
 using Platform.Raylib.Scene;
 using Platform.Raylib.Sound;
 using Platform.UI;
+using Raylib_cs;
 
 namespace Platform.Raylib;
 
@@ -20,6 +21,8 @@ internal sealed class WindowSession : IDisposable
     private readonly FramePacing _pacing;
     private readonly DesktopKeys _keys = new();
     private bool _focused;
+    private bool _shown;
+    private bool _firstShotFailed;
 
     public WindowSession(World world, string fontDirectory, IReadOnlyList<string> texts, bool uncapped = false)
     {
@@ -44,12 +47,15 @@ internal sealed class WindowSession : IDisposable
         _focused = Rl.IsWindowFocused();
     }
 
+    /// <summary>Where the first frame shown is written as PNG; null writes nothing.</summary>
+    public string? FirstFrameShotPath { get; init; }
+
     /// <summary>What draws the frames, kept for the window benchmark.</summary>
     internal SceneRenderer Renderer => _renderer;
 
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> are done;
-    /// false when <paramref name="screenshotPath"/> was given and could not be written.
+    /// false when <paramref name="screenshotPath"/> or the first frame's shot was asked for and could not be written.
     /// </summary>
     public bool Run(int? frames, string? screenshotPath, bool mousePointer = true)
     {
@@ -58,9 +64,24 @@ internal sealed class WindowSession : IDisposable
             Step(mousePointer);
             bool last = _world.QuitRequested || frame >= frames;
             bool saved = Draw(last ? screenshotPath : null);
-            if (last) return saved;
+            if (last) return saved && !_firstShotFailed;
         }
-        return true;
+        return !_firstShotFailed;
+    }
+
+    /// <summary>
+    /// Swaps the buffers. The window opened hidden and appears with its first finished frame, so it
+    /// never shows a blank.
+    /// </summary>
+    private void Present()
+    {
+        if (!_shown)
+        {
+            _firstShotFailed = FirstFrameShotPath is not null && !Screenshot.Save(FirstFrameShotPath, _world);
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            _shown = true;
+        }
+        Rl.EndDrawing();
     }
 
     /// <summary>The first half of a frame: input, the world's step and sound.</summary>
@@ -93,7 +114,7 @@ internal sealed class WindowSession : IDisposable
         _keys.Draw();
         // Read the picture before the buffers swap: after the swap the back buffer holds no promise.
         bool saved = screenshotPath is null || Screenshot.Save(screenshotPath, _world);
-        Rl.EndDrawing();
+        Present();
         return saved;
     }
 

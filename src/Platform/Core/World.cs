@@ -32,6 +32,7 @@ public sealed partial class World : IDisposable
     private int _batchDepth;
     private int _walkingPhases;
     private int _lastObjectId;
+    private long _lastComponentOrder;
     private bool _componentsRemoved;
     private bool _componentsStarted;
 
@@ -234,6 +235,21 @@ public sealed partial class World : IDisposable
         foreach (var phase in _frame) phase.Run();
     }
 
+    /// <summary>
+    /// <see cref="Step"/>, writing the <see cref="System.Diagnostics.Stopwatch"/> time at which each
+    /// phase ended into <paramref name="phaseEnds"/>, one entry per phase of <see cref="FramePhases"/>;
+    /// the benchmarks tell slow frames apart by it.
+    /// </summary>
+    internal void StepTimingPhases(float unscaledDeltaTime, Span<long> phaseEnds)
+    {
+        Time.BeginFrame(unscaledDeltaTime);
+        for (int i = 0; i < _frame.Length; i++)
+        {
+            _frame[i].Run();
+            phaseEnds[i] = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+    }
+
     /// <summary>Tells every component that the application went to the background or came back.</summary>
     public void NotifyPause(bool paused)
     {
@@ -269,6 +285,7 @@ public sealed partial class World : IDisposable
 
     internal void OnComponentAdded(Component component)
     {
+        component.Order = ++_lastComponentOrder;
         _components.Add(component);
         ComponentSetVersion++;
         var phases = ComponentPhaseScan.Of(component.GetType());

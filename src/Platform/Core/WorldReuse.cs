@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Core;
 
 /// <summary>
@@ -5,11 +7,20 @@ namespace Platform.Core;
 /// hidden at the end of the frame, where a destroyed one would go, and a reused one comes back as
 /// though just built, so a game that pools its objects runs frame for frame as one that does not.
 /// </summary>
+/// <remarks>
+/// The component lists stay in the order of <see cref="Component.Order"/>, so that the reused
+/// components are found by their order numbers and only the end of each list from the first of
+/// them is rewritten: the restaurant in front of them is never walked.
+/// </remarks>
 public sealed partial class World
 {
     private readonly List<GameObject> _pendingRetire = new();
     private readonly List<GameObject> _pendingReuse = new();
     private readonly List<Component> _reuseScratch = new();
+
+    // The components of every object reused since the last end of frame, in their order numbers' order.
+    private readonly List<Component> _reusing = new();
+    private static readonly Comparison<Component> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     /// <summary>Hides <paramref name="go"/> at the end of the frame and keeps it for <see cref="Reuse"/>.</summary>
     public void Retire(GameObject go)
@@ -27,12 +38,13 @@ public sealed partial class World
         if (go.IsDestroyed) throw new InvalidOperationException($"'{go.Name}' is destroyed and cannot be reused.");
         _pendingRetire.Remove(go);
         go.SetActive(true);
-        Mark(go, reusing: true);
-        // Registered again at once, as a new copy registers when its components are added.
-        for (int i = 0; i < _components.Count; i++)
+        MarkReusing(go);
+        _reusing.Sort(ByOrder);
+        // Registered again at once, as a new copy registers when its components are added; those of
+        // objects reused earlier in this frame register again with them, all in the world's order.
+        for (int i = 0; i < _reusing.Count; i++)
         {
-            var c = _components[i];
-            if (!c.Reusing) continue;
+            var c = _reusing[i];
             c.OnDetached();
             c.OnAttached();
         }
@@ -48,29 +60,41 @@ public sealed partial class World
         _pendingRetire.Clear();
         if (_pendingReuse.Count == 0 || _walkingPhases > 0) return;
 
-        MoveReusedToEnd(_components);
-        MoveReusedToEnd(_updating);
-        MoveReusedToEnd(_lateUpdating);
+        long first = long.MaxValue;
+        foreach (var c in _reusing) first = Math.Min(first, c.Order);
+        int moved = MoveReusedToEnd(_components, first);
+        MoveReusedToEnd(_updating, first);
+        MoveReusedToEnd(_lateUpdating, first);
         _toStart.RemoveAll(static c => c.Reusing);
-        for (int i = 0; i < _components.Count; i++)
+        // Numbered anew behind everything else, which keeps every list in order.
+        for (int i = _components.Count - moved; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Reusing && ComponentPhaseScan.Of(c.GetType()) != ComponentPhases.None) _toStart.Add(c);
+            c.Order = ++_lastComponentOrder;
+            if (ComponentPhaseScan.Of(c.GetType()) != ComponentPhases.None) _toStart.Add(c);
         }
         foreach (var go in _pendingReuse)
         {
-            Mark(go, reusing: false);
+            Unmark(go);
             if (go.Transform.Parent is null && _roots.Remove(go)) _roots.Add(go);
         }
         _pendingReuse.Clear();
+        _reusing.Clear();
     }
 
-    /// <summary>Moves the reused components to the end of <paramref name="list"/>, keeping the order of both parts.</summary>
-    private void MoveReusedToEnd(List<Component> list)
+    /// <summary>
+    /// Moves the reused components to the end of <paramref name="list"/>, keeping the order of both
+    /// parts, looking only from the first component numbered <paramref name="first"/> or later.
+    /// The number of components moved.
+    /// </summary>
+    // Called every few seconds over a few thousand entries: left to the quick first compilation, its
+    // loop would be recompiled mid-call on the game's thread, stalling that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int MoveReusedToEnd(List<Component> list, long first)
     {
         _reuseScratch.Clear();
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
+        int kept = FirstAtOrAfter(list, first);
+        for (int i = kept; i < list.Count; i++)
         {
             var c = list[i];
             if (c.Reusing) _reuseScratch.Add(c);
@@ -78,17 +102,40 @@ public sealed partial class World
         }
         list.RemoveRange(kept, list.Count - kept);
         list.AddRange(_reuseScratch);
+        int moved = _reuseScratch.Count;
         _reuseScratch.Clear();
+        return moved;
     }
 
-    private static void Mark(GameObject go, bool reusing)
+    private static int FirstAtOrAfter(List<Component> list, long order)
+    {
+        int low = 0, high = list.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (list[middle].Order < order) low = middle + 1;
+            else high = middle;
+        }
+        return low;
+    }
+
+    private void MarkReusing(GameObject go)
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            components[i].Reusing = reusing;
-            if (reusing) components[i].Started = false;
+            var c = components[i];
+            if (!c.Reusing) _reusing.Add(c);
+            c.Reusing = true;
+            c.Started = false;
         }
-        for (int i = 0; i < go.Transform.ChildCount; i++) Mark(go.Transform.GetChild(i).GameObject, reusing);
+        for (int i = 0; i < go.Transform.ChildCount; i++) MarkReusing(go.Transform.GetChild(i).GameObject);
+    }
+
+    private static void Unmark(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++) components[i].Reusing = false;
+        for (int i = 0; i < go.Transform.ChildCount; i++) Unmark(go.Transform.GetChild(i).GameObject);
     }
 }

@@ -36,6 +36,45 @@ public class ReuseTests
     }
 
     [Fact]
+    public void ObjectsReusedAgainAndAgainKeepTheOrderFreshCopiesWouldHave()
+    {
+        var world = TestWorld.Create();
+        var journal = new List<string>();
+        var objects = new Dictionary<string, GameObject>();
+        void Make(string label) => objects[label] = world.CreateObject(label).AddComponent<Recorder>(r => { r.Journal = journal; r.Label = label; }).GameObject;
+        List<string> UpdateOrder()
+        {
+            journal.Clear();
+            world.RunFrames(1);
+            return journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)).Select(l => l[..^".Update".Length]).ToList();
+        }
+        void RetireThenReuse(params string[] labels)
+        {
+            foreach (var label in labels) world.Retire(objects[label]);
+            world.RunFrames(1);
+            // Reused in one frame, in whatever order: they stand behind the rest, in their own order.
+            foreach (var label in labels.Reverse()) world.Reuse(objects[label]);
+            world.RunFrames(1);
+        }
+        foreach (var label in new[] { "a", "b", "c", "d" }) Make(label);
+        world.RunFrames(1);
+
+        RetireThenReuse("a", "c");
+        Assert.Equal(["b", "d", "a", "c"], UpdateOrder());
+
+        RetireThenReuse("d");
+        Assert.Equal(["b", "a", "c", "d"], UpdateOrder());
+
+        Make("e");
+        world.RunFrames(1);
+        RetireThenReuse("a");
+        Assert.Equal(["b", "c", "d", "e", "a"], UpdateOrder());
+
+        RetireThenReuse("b", "e");
+        Assert.Equal(["c", "d", "a", "b", "e"], UpdateOrder());
+    }
+
+    [Fact]
     public void ReusingRightAfterRetiringKeepsTheObjectShown()
     {
         var world = TestWorld.Create();
