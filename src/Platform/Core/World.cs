@@ -106,7 +106,10 @@ public sealed partial class World : IDisposable
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => _components;
 
-    /// <summary>Goes up whenever a component joins or leaves <see cref="AllComponents"/>, so that views kept over it know when to look again.</summary>
+    /// <summary>
+    /// Goes up whenever a component joins, leaves or (reused) moves in <see cref="AllComponents"/>,
+    /// so that views kept over it know when to look again.
+    /// </summary>
     internal int ComponentSetVersion { get; private set; }
 
     /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>

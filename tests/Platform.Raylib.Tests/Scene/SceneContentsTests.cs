@@ -7,12 +7,13 @@ namespace Platform.Raylib.Tests.Scene;
 
 public sealed class SceneContentsTests
 {
-    public enum Change { None, AddOne, DestroyFirst, SwapFirstForNew, HideFirst, DisableSecond }
+    public enum Change { None, AddOne, DestroyFirst, SwapFirstForNew, HideFirst, DisableSecond, ReuseFirst }
 
     /// <summary>
     /// Three renderers are collected once, the world changes between frames, and the next frame
     /// must hold exactly the shown renderers in the world's order. Swapping one for a new one keeps
-    /// the number of components the same, so only a real look at the world's changes sees it.
+    /// the number of components the same, so only a real look at the world's changes sees it; a
+    /// reused object moves behind the others without any component coming or going.
     /// </summary>
     [Theory]
     [InlineData(Change.None, new[] { "a", "b", "c" })]
@@ -21,6 +22,7 @@ public sealed class SceneContentsTests
     [InlineData(Change.SwapFirstForNew, new[] { "b", "c", "d" })]
     [InlineData(Change.HideFirst, new[] { "b", "c" })]
     [InlineData(Change.DisableSecond, new[] { "a", "c" })]
+    [InlineData(Change.ReuseFirst, new[] { "b", "c", "a" })]
     public void The_next_frame_holds_the_shown_renderers_in_world_order_after_a_change(Change change, string[] expected)
     {
         using var world = new World(new WorldOptions { RandomSeed = 1, RethrowComponentExceptions = true, Log = new GameLog(echoToConsole: false) });
@@ -48,6 +50,12 @@ public sealed class SceneContentsTests
                 break;
             case Change.DisableSecond:
                 renderers[1].Enabled = false;
+                break;
+            case Change.ReuseFirst:
+                world.Retire(renderers[0].GameObject);
+                world.Step(1f / 60f);
+                contents.Collect(world);
+                world.Reuse(renderers[0].GameObject);
                 break;
         }
         world.Step(1f / 60f);
