@@ -5,7 +5,7 @@ using Platform.Benchmarks;
 // frametime [frames]: the quick headless harness
 // restaurant [minutes] [warm-up minutes] [cold]: the game's full restaurant headless (default an hour
 //   after five minutes); cold sweeps the caches between frames as drawing a window frame does
-// coldstart: a first launch in a fresh folder to the first frame of play
+// coldstart [runs]: first launches in fresh folders and fresh processes to the first frame of play (default 7)
 // window [frames]: the full restaurant in the window against a bare raylib loop, uncapped (needs a display)
 // anything else goes to BenchmarkDotNet.
 string command = args.Length > 0 ? args[0] : "";
@@ -20,7 +20,9 @@ switch (command)
     case "restaurant":
         return RestaurantHarness.Run(Number(1, 60), Number(2, 5), args.Contains("cold"));
     case "coldstart":
-        return ColdStart.Run();
+        return ColdStart.Run((int)Number(1, 7));
+    case ColdStart.OnceCommand:
+        return ColdStart.RunOnce();
     case "window":
         return WindowComparison.Run((int)Number(1, 2000));
     case "window-game":
