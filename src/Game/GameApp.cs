@@ -49,6 +49,8 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public static GameApp Start(GameSettings settings, WorldOptions worldOptions)
     {
+        // The navigation's hot sweeps, which are never precompiled, are compiled on a spare core meanwhile.
+        OptimizedCodeWarmUp.StartOnce(typeof(World).Assembly);
         if (settings.Scene == SceneNames.Prototypes) return StartSandbox(worldOptions);
         // The music and effects are synthesised on a spare core while the start-up runs.
         GeneratedSounds.BeginMaking();
