@@ -6,6 +6,7 @@ using Platform.Benchmarks;
 // restaurant [minutes] [warm-up minutes] [cold]: the game's full restaurant headless (default an hour
 //   after five minutes); cold sweeps the caches between frames as drawing a window frame does
 // coldstart [runs]: first launches in fresh folders and fresh processes to the first frame of play (default 7)
+// coldstart-window [runs]: the game's own program launched the same way in its window, to the game scene (needs a display)
 // window [frames]: the full restaurant in the window against a bare raylib loop, uncapped (needs a display)
 // anything else goes to BenchmarkDotNet.
 string command = args.Length > 0 ? args[0] : "";
@@ -23,6 +24,8 @@ switch (command)
         return ColdStart.Run((int)Number(1, 7));
     case ColdStart.OnceCommand:
         return ColdStart.RunOnce();
+    case "coldstart-window":
+        return WindowColdStart.Run((int)Number(1, 5));
     case "window":
         return WindowComparison.Run((int)Number(1, 2000));
     case "window-game":
