@@ -21,8 +21,9 @@ internal static class ChildRun
     public static Result? Run(params string[] arguments)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        // Started through "dotnet": the child needs the assembly named, as the parent was started.
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(typeof(ChildRun).Assembly.GetName().Name, StringComparison.Ordinal))
+        // Started through "dotnet": the child needs the assembly named, as the parent was started. (The
+        // program's own launcher, "Platform.Benchmarks", would lose ".Benchmarks" as an extension.)
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
         {
             start.ArgumentList.Add(typeof(ChildRun).Assembly.Location);
         }
