@@ -192,13 +192,7 @@ internal static class WindowComparison
 
     private static int Relaunch(string threads)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!);
-        // Started through "dotnet": the child needs the assembly named, as the parent was started.
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(typeof(WindowComparison).Assembly.GetName().Name, StringComparison.Ordinal))
-        {
-            start.ArgumentList.Add(typeof(WindowComparison).Assembly.Location);
-        }
-        foreach (var argument in Environment.GetCommandLineArgs().Skip(1)) start.ArgumentList.Add(argument);
+        var start = ChildRun.StartInfo(Environment.GetCommandLineArgs().Skip(1));
         start.Environment[ThreadsVariable] = threads;
         using var child = Process.Start(start)!;
         child.WaitForExit();
