@@ -106,6 +106,12 @@ public sealed partial class World : IDisposable
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>
+    /// Goes up whenever a component joins, leaves or (reused) moves in <see cref="AllComponents"/>,
+    /// so that views kept over it know when to look again.
+    /// </summary>
+    internal int ComponentSetVersion { get; private set; }
+
     /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>
     public int ExceptionCount { get; private set; }
 
@@ -284,6 +290,7 @@ public sealed partial class World : IDisposable
     {
         component.Order = ++_lastComponentOrder;
         _components.Add(component);
+        ComponentSetVersion++;
         var phases = ComponentPhaseScan.Of(component.GetType());
         if (phases != ComponentPhases.None) _toStart.Add(component);
         if ((phases & ComponentPhases.Update) != 0) _updating.Add(component);
@@ -458,6 +465,7 @@ public sealed partial class World : IDisposable
         if (_componentsRemoved)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            ComponentSetVersion++;
             _updating.RemoveAll(static c => c.IsDestroyed);
             _lateUpdating.RemoveAll(static c => c.IsDestroyed);
             _componentsRemoved = false;
