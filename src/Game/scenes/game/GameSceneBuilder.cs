@@ -38,8 +38,6 @@ public static class GameSceneBuilder
         });
         entrance.Building.AddComponent<FadeInFront>(f =>
         {
-            f.camera = camera.GameObject.GetComponent<Camera>();
-            f.player = myself.Transform;
             f.boxFoot = EntranceBuilder.ArchFoot;
             f.boxSize = EntranceBuilder.ArchSize;
         });
