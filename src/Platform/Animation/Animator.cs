@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Core;
 
 namespace Platform.Animation;
@@ -188,7 +189,8 @@ public sealed class Animator : Component
 
     private void SamplePose(AnimatorState state, float time, PoseValue[] into)
     {
-        for (int i = 0; i < into.Length; i++) into[i] = _channels[i].Rest;
+        var channels = CollectionsMarshal.AsSpan(_channels);
+        foreach (int i in state.RestingChannels) into[i] = channels[i].Rest;
         float at = state.Clip.SampleTime(time);
         var tracks = state.Clip.Tracks;
         for (int i = 0; i < tracks.Count; i++) into[state.Channels[i]] = tracks[i].Sample(at);
@@ -197,9 +199,10 @@ public sealed class Animator : Component
     private void ApplyPose(PoseValue[] pose)
     {
         if (pose != _output) Array.Copy(pose, _output, pose.Length);
+        var channels = CollectionsMarshal.AsSpan(_channels);
         for (int i = 0; i < pose.Length; i++)
         {
-            var channel = _channels[i];
+            ref readonly var channel = ref channels[i];
             if (channel.Target is null || channel.Target.GameObject.IsDestroyed) continue;
             pose[i].ApplyTo(channel.Target, channel.Property);
         }
@@ -231,6 +234,14 @@ public sealed class Animator : Component
         }
 
         int count = _channels.Count;
+        var driven = new bool[count];
+        foreach (var state in _states)
+        {
+            Array.Clear(driven);
+            foreach (int channel in state.Channels) driven[channel] = true;
+            state.RestingChannels = [.. Enumerable.Range(0, count).Where(c => !driven[c])];
+        }
+
         int known = _output.Length;
         Array.Resize(ref _from, count);
         Array.Resize(ref _to, count);
