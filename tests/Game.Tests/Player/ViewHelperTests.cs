@@ -111,6 +111,29 @@ public sealed class ViewHelperTests : IDisposable
     }
 
     [Theory]
+    [InlineData("destroyed")]
+    [InlineData("hidden")]
+    [InlineData("renamed")]
+    public void A_billboard_turns_to_the_next_camera_when_the_one_it_follows_goes(string how)
+    {
+        var billboard = _world.CreateObject("Label");
+        billboard.AddComponent<BillboardCode>();
+        var first = _world.CreateObject(BillboardCode.CAMERA_NAME);
+        first.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(first.Transform.Rotation, billboard.Transform.Rotation, new QuaternionComparer());
+
+        var second = _world.CreateObject(BillboardCode.CAMERA_NAME);
+        second.Transform.EulerAngles = new Vector3(20f, 120f, 0f);
+        if (how == "destroyed") _world.Destroy(first);
+        else if (how == "hidden") first.SetActive(false);
+        else first.Name = "Old Camera";
+        Frames(2);
+
+        Assert.Equal(second.Transform.Rotation, billboard.Transform.Rotation, new QuaternionComparer());
+    }
+
+    [Theory]
     [InlineData(3f, "3")]
     [InlineData(0.5f, "0.5")]
     [InlineData(12.25f, "12.25")]
