@@ -51,6 +51,13 @@ public sealed class Animator : Component
         set { if (_current is not null) _time = value * _current.Clip.Length; }
     }
 
+    /// <summary>
+    /// The poses move only what is drawn (a figure's limbs), nothing the game reads. In an
+    /// <see cref="World.Unseen"/> world such an animator keeps its states, times and fades going but
+    /// leaves the transforms alone.
+    /// </summary>
+    public bool OnlyForShow { get; set; }
+
     /// <summary>How fast every state and fade runs against game time (1 is normal, 0 freezes).</summary>
     public float Speed { get; set; } = 1f;
 
@@ -149,13 +156,15 @@ public sealed class Animator : Component
     {
         if (_current is null) return;
         EnsureBound();
-        float deltaTime = World.Time.DeltaTime * Speed;
+        var world = World;
+        bool posing = !(OnlyForShow && world.Unseen);
+        float deltaTime = world.Time.DeltaTime * Speed;
         _time += deltaTime;
-        SamplePose(_current, _time, _to);
+        if (posing) SamplePose(_current, _time, _to);
 
         if (!IsInTransition)
         {
-            ApplyPose(_to);
+            if (posing) ApplyPose(_to);
             return;
         }
 
@@ -164,14 +173,17 @@ public sealed class Animator : Component
         if (!_fadingFromSnapshot && _previous is not null)
         {
             _previousTime += deltaTime;
-            SamplePose(_previous, _previousTime, _from);
+            if (posing) SamplePose(_previous, _previousTime, _from);
         }
-        for (int i = 0; i < _output.Length; i++)
+        if (posing)
         {
-            _output[i] = PoseValue.Blend(_from[i], _to[i], weight, _channels[i].Property);
+            for (int i = 0; i < _output.Length; i++)
+            {
+                _output[i] = PoseValue.Blend(_from[i], _to[i], weight, _channels[i].Property);
+            }
         }
         if (weight >= 1f) EndFade();
-        ApplyPose(_output);
+        if (posing) ApplyPose(_output);
     }
 
     private AnimatorState Lookup(string state) =>

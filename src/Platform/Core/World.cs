@@ -39,6 +39,7 @@ public sealed partial class World : IDisposable
     {
         options ??= new WorldOptions();
         _rethrow = options.RethrowComponentExceptions;
+        Unseen = options.Unseen;
         DataDirectory = options.DataDirectory;
         Clock = options.Clock ?? TimeProvider.System;
         Log = options.Log ?? new GameLog(DataDirectory is null ? null : Path.Combine(DataDirectory, "game.log"));
@@ -95,6 +96,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>The services the game plugged in (the stand-ins for the phone SDKs among them); the world builds none.</summary>
     public WorldServices Services { get; } = new();
+
+    /// <summary>Whether nothing draws this world, so that work done only for the eye may be left out.</summary>
+    public bool Unseen { get; }
 
     /// <summary>Folder for saves, logs and other files, or null when the world keeps nothing on disk.</summary>
     public string? DataDirectory { get; }
