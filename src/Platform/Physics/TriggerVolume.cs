@@ -19,39 +19,33 @@ public sealed class TriggerVolume : Component
     private float _height = 2f;
 
     // Most areas never move: their shape in the world is kept until the object or a size changes.
-    private VolumeShape _worldShape;
-    private int _shapePlacement;
-    private bool _shapeKnown;
+    private PlacementCache<VolumeShape> _worldShape;
 
     /// <summary>Which of the size properties apply.</summary>
-    public TriggerShape Shape { get => _shape; set { _shape = value; _shapeKnown = false; } }
+    public TriggerShape Shape { get => _shape; set { _shape = value; _worldShape.Forget(); } }
 
     /// <summary>The middle of the shape, in the object's space.</summary>
-    public Vector3 Center { get => _center; set { _center = value; _shapeKnown = false; } }
+    public Vector3 Center { get => _center; set { _center = value; _worldShape.Forget(); } }
 
     /// <summary>The box's full width, height and depth before the object's scale.</summary>
-    public Vector3 Size { get => _size; set { _size = value; _shapeKnown = false; } }
+    public Vector3 Size { get => _size; set { _size = value; _worldShape.Forget(); } }
 
     /// <summary>The radius of the ball or capsule before the object's scale.</summary>
-    public float Radius { get => _radius; set { _radius = value; _shapeKnown = false; } }
+    public float Radius { get => _radius; set { _radius = value; _worldShape.Forget(); } }
 
     /// <summary>The capsule's overall height, end to end, before the object's scale.</summary>
-    public float Height { get => _height; set { _height = value; _shapeKnown = false; } }
+    public float Height { get => _height; set { _height = value; _worldShape.Forget(); } }
 
     internal VolumeShape WorldShape()
     {
         var transform = Transform;
-        if (_shapeKnown && _shapePlacement == transform.PlacementVersion) return _worldShape;
-        _worldShape = Shape switch
+        if (_worldShape.TryGet(transform, out var known)) return known;
+        return _worldShape.Keep(transform, Shape switch
         {
             TriggerShape.Sphere => VolumeShape.Round(VerticalCapsule.Sphere(transform, Center, Radius)),
             TriggerShape.Capsule => VolumeShape.Round(VerticalCapsule.Upright(transform, Center, Radius, Height)),
             _ => VolumeShape.Box(transform, Center, Size),
-        };
-        // Taken after the shape was worked out: reading the placement brought it up to date.
-        _shapePlacement = transform.PlacementVersion;
-        _shapeKnown = true;
-        return _worldShape;
+        });
     }
 
     internal override void OnAttached() => World.Physics.Triggers.Add(this);
