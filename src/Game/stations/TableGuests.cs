@@ -1,4 +1,5 @@
 using Game.Agents;
+using Game.Gameplay;
 
 namespace Game.Stations;
 
@@ -11,11 +12,11 @@ public sealed class TableGuests(TableCode table)
     /// <summary>Moves every seated guest's food onto the table (no flight) and gives the number of seated guests.</summary>
     public int TakeFoodOfSeated()
     {
-        var slots = table.gameCode!.objectCustomerAgent;
+        var game = table.gameCode!;
         int seated = 0;
-        for (int i = 0; i < slots.Length; i++)
+        for (int i = 0; i < GameCode.AGENT_SLOTS; i++)
         {
-            if (slots[i]?.GetComponent<CustomerAgentCode>() is not { } customer || !IsSeatedHere(customer)) continue;
+            if (game.GetCustomerAgent(i) is not { IsDestroyed: false } customer || !IsSeatedHere(customer)) continue;
             seated++;
             if (customer.stock == 0) continue;
             int food = customer.stock;
