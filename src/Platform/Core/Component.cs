@@ -49,6 +49,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Reusing { get; set; }
 
+    /// <summary>Where the component stands in the world's list of all components: it only rises, as components are added or move to the end.</summary>
+    internal long Order { get; set; }
+
     internal void Attach(GameObject owner) => _gameObject = owner;
 
     // The world, the physics step and the overlay call the lifecycle through these, so that every

@@ -32,6 +32,7 @@ public sealed partial class World : IDisposable
     private int _batchDepth;
     private int _walkingPhases;
     private int _lastObjectId;
+    private long _lastComponentOrder;
     private bool _componentsRemoved;
     private bool _componentsStarted;
 
@@ -270,6 +271,7 @@ public sealed partial class World : IDisposable
 
     internal void OnComponentAdded(Component component)
     {
+        component.Order = ++_lastComponentOrder;
         _components.Add(component);
         var phases = ComponentPhaseScan.Of(component.GetType());
         if (phases != ComponentPhases.None) _toStart.Add(component);

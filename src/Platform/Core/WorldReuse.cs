@@ -28,15 +28,21 @@ public sealed partial class World
         _pendingRetire.Remove(go);
         go.SetActive(true);
         Mark(go, reusing: true);
-        // Registered again at once, as a new copy registers when its components are added.
-        for (int i = 0; i < _components.Count; i++)
+        if (!_pendingReuse.Contains(go)) _pendingReuse.Add(go);
+        // Registered again at once, as a new copy registers when its components are added: every
+        // component coming back this frame, in the order of the list of all components, found from
+        // the objects themselves rather than by a walk of that whole list.
+        _reuseScratch.Clear();
+        foreach (var pending in _pendingReuse) CollectReusing(pending, _reuseScratch);
+        _reuseScratch.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        for (int i = 0; i < _reuseScratch.Count; i++)
         {
-            var c = _components[i];
-            if (!c.Reusing) continue;
+            var c = _reuseScratch[i];
+            if (i > 0 && c == _reuseScratch[i - 1]) continue;
             c.OnDetached();
             c.OnAttached();
         }
-        if (!_pendingReuse.Contains(go)) _pendingReuse.Add(go);
+        _reuseScratch.Clear();
     }
 
     private void SettleReuse()
@@ -48,14 +54,15 @@ public sealed partial class World
         _pendingRetire.Clear();
         if (_pendingReuse.Count == 0 || _walkingPhases > 0) return;
 
-        MoveReusedToEnd(_components);
+        int moved = MoveReusedToEnd(_components);
         MoveReusedToEnd(_updating);
         MoveReusedToEnd(_lateUpdating);
         _toStart.RemoveAll(static c => c.Reusing);
-        for (int i = 0; i < _components.Count; i++)
+        for (int i = _components.Count - moved; i < _components.Count; i++)
         {
             var c = _components[i];
-            if (c.Reusing && ComponentPhaseScan.Of(c.GetType()) != ComponentPhases.None) _toStart.Add(c);
+            c.Order = ++_lastComponentOrder;
+            if (ComponentPhaseScan.Of(c.GetType()) != ComponentPhases.None) _toStart.Add(c);
         }
         foreach (var go in _pendingReuse)
         {
@@ -65,8 +72,8 @@ public sealed partial class World
         _pendingReuse.Clear();
     }
 
-    /// <summary>Moves the reused components to the end of <paramref name="list"/>, keeping the order of both parts.</summary>
-    private void MoveReusedToEnd(List<Component> list)
+    /// <summary>Moves the reused components to the end of <paramref name="list"/>, keeping the order of both parts; returns how many moved.</summary>
+    private int MoveReusedToEnd(List<Component> list)
     {
         _reuseScratch.Clear();
         int kept = 0;
@@ -78,7 +85,19 @@ public sealed partial class World
         }
         list.RemoveRange(kept, list.Count - kept);
         list.AddRange(_reuseScratch);
+        int moved = _reuseScratch.Count;
         _reuseScratch.Clear();
+        return moved;
+    }
+
+    private static void CollectReusing(GameObject go, List<Component> into)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].Reusing) into.Add(components[i]);
+        }
+        for (int i = 0; i < go.Transform.ChildCount; i++) CollectReusing(go.Transform.GetChild(i).GameObject, into);
     }
 
     private static void Mark(GameObject go, bool reusing)
