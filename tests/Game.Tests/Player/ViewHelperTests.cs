@@ -134,6 +134,24 @@ public sealed class ViewHelperTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Billboards_and_spinners_are_left_still_in_a_world_nothing_draws(bool unseen)
+    {
+        using var world = new World(new WorldOptions { RethrowComponentExceptions = true, Log = new GameLog(echoToConsole: false), Unseen = unseen });
+        var camera = world.CreateObject(BillboardCode.CAMERA_NAME);
+        camera.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        var label = world.CreateObject("Label");
+        label.AddComponent<BillboardCode>();
+        var sign = world.CreateObject("Sign");
+        sign.AddComponent<Game.Scenes.Spin>();
+        for (int i = 0; i < 10; i++) world.Step(Frame);
+
+        Assert.Equal(unseen, label.Transform.Rotation == Quaternion.Identity);
+        Assert.Equal(unseen, sign.Transform.Rotation == Quaternion.Identity && sign.Transform.Position == Vector3.Zero);
+    }
+
+    [Theory]
     [InlineData(3f, "3")]
     [InlineData(0.5f, "0.5")]
     [InlineData(12.25f, "12.25")]

@@ -26,7 +26,7 @@ public sealed class FadeInFront : Component
 
     protected override void LateUpdate()
     {
-        if (camera is null || player is null || renderers.Count == 0) return;
+        if (camera is null || player is null || renderers.Count == 0 || World.Unseen) return;
         float goal = Covers() ? FadedAlpha / 255f : 1f;
         float next = opacity + (goal - opacity) * (1f - MathF.Exp(-12f * World.Time.DeltaTime));
         if (MathF.Abs(next - opacity) < 0.002f) next = goal;
