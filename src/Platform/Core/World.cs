@@ -108,7 +108,14 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>Every live component, in creation order.</summary>
-    public IReadOnlyList<Component> AllComponents => _components;
+    public IReadOnlyList<Component> AllComponents
+    {
+        get
+        {
+            PutComponentsInOrder();
+            return _components;
+        }
+    }
 
     /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>
     public int ExceptionCount { get; private set; }
@@ -419,7 +426,7 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private Component[] Snapshot() => _components.Where(c => !c.IsDestroyed).ToArray();
+    private Component[] Snapshot() => AllComponents.Where(c => !c.IsDestroyed).ToArray();
 
     private void EndOfFrame()
     {

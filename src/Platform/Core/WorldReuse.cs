@@ -10,6 +10,8 @@ public sealed partial class World
     private readonly List<GameObject> _pendingRetire = new();
     private readonly List<GameObject> _pendingReuse = new();
     private readonly List<Component> _reuseScratch = new();
+    private bool _componentsOutOfOrder;
+    private long _orderedUpTo;
 
     /// <summary>Hides <paramref name="go"/> at the end of the frame and keeps it for <see cref="Reuse"/>.</summary>
     public void Retire(GameObject go)
@@ -30,17 +32,12 @@ public sealed partial class World
         Mark(go, reusing: true);
         if (!_pendingReuse.Contains(go)) _pendingReuse.Add(go);
         // Registered again at once, as a new copy registers when its components are added: every
-        // component coming back this frame, in the order of the list of all components, found from
-        // the objects themselves rather than by a walk of that whole list.
-        _reuseScratch.Clear();
-        foreach (var pending in _pendingReuse) CollectReusing(pending, _reuseScratch);
-        _reuseScratch.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        // component coming back this frame, in the order of the list of all components.
+        TakeReusing();
         for (int i = 0; i < _reuseScratch.Count; i++)
         {
-            var c = _reuseScratch[i];
-            if (i > 0 && c == _reuseScratch[i - 1]) continue;
-            c.OnDetached();
-            c.OnAttached();
+            _reuseScratch[i].OnDetached();
+            _reuseScratch[i].OnAttached();
         }
         _reuseScratch.Clear();
     }
@@ -54,16 +51,21 @@ public sealed partial class World
         _pendingRetire.Clear();
         if (_pendingReuse.Count == 0 || _walkingPhases > 0) return;
 
-        int moved = MoveReusedToEnd(_components);
-        MoveReusedToEnd(_updating);
-        MoveReusedToEnd(_lateUpdating);
+        // The list of all components puts them at its end the next time it is read (see
+        // PutComponentsInOrder): moving them now would walk the whole world every time.
+        TakeReusing();
+        if (!_componentsOutOfOrder) _orderedUpTo = _lastComponentOrder;
+        for (int i = 0; i < _reuseScratch.Count; i++) _reuseScratch[i].Order = ++_lastComponentOrder;
+        _componentsOutOfOrder = true;
         _toStart.RemoveAll(static c => c.Reusing);
-        for (int i = _components.Count - moved; i < _components.Count; i++)
+        for (int i = 0; i < _reuseScratch.Count; i++)
         {
-            var c = _components[i];
-            c.Order = ++_lastComponentOrder;
+            var c = _reuseScratch[i];
             if (ComponentPhaseScan.Of(c.GetType()) != ComponentPhases.None) _toStart.Add(c);
         }
+        _reuseScratch.Clear();
+        MoveReusedToEnd(_updating);
+        MoveReusedToEnd(_lateUpdating);
         foreach (var go in _pendingReuse)
         {
             Mark(go, reusing: false);
@@ -72,8 +74,45 @@ public sealed partial class World
         _pendingReuse.Clear();
     }
 
-    /// <summary>Moves the reused components to the end of <paramref name="list"/>, keeping the order of both parts; returns how many moved.</summary>
-    private int MoveReusedToEnd(List<Component> list)
+    /// <summary>
+    /// Puts the list of all components in order once reused components have moved to its end: those
+    /// that kept their place (up to <see cref="_orderedUpTo"/>, the last component when the list was
+    /// last in order) stay as they are, and the rest (reused, or added since) follow in order.
+    /// </summary>
+    private void PutComponentsInOrder()
+    {
+        if (!_componentsOutOfOrder) return;
+        _reuseScratch.Clear();
+        int kept = 0;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            if (c.Order > _orderedUpTo) _reuseScratch.Add(c);
+            else _components[kept++] = c;
+        }
+        _components.RemoveRange(kept, _components.Count - kept);
+        _reuseScratch.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        _components.AddRange(_reuseScratch);
+        _reuseScratch.Clear();
+        _componentsOutOfOrder = false;
+    }
+
+    /// <summary>Fills the scratch list with the components coming back this frame, once each, in component order.</summary>
+    private void TakeReusing()
+    {
+        _reuseScratch.Clear();
+        foreach (var pending in _pendingReuse) CollectReusing(pending, _reuseScratch);
+        _reuseScratch.Sort(static (x, y) => x.Order.CompareTo(y.Order));
+        int unique = 0;
+        for (int i = 0; i < _reuseScratch.Count; i++)
+        {
+            if (unique == 0 || _reuseScratch[i] != _reuseScratch[unique - 1]) _reuseScratch[unique++] = _reuseScratch[i];
+        }
+        _reuseScratch.RemoveRange(unique, _reuseScratch.Count - unique);
+    }
+
+    /// <summary>Moves the reused components to the end of <paramref name="list"/>, keeping the order of both parts.</summary>
+    private void MoveReusedToEnd(List<Component> list)
     {
         _reuseScratch.Clear();
         int kept = 0;
@@ -85,9 +124,7 @@ public sealed partial class World
         }
         list.RemoveRange(kept, list.Count - kept);
         list.AddRange(_reuseScratch);
-        int moved = _reuseScratch.Count;
         _reuseScratch.Clear();
-        return moved;
     }
 
     private static void CollectReusing(GameObject go, List<Component> into)

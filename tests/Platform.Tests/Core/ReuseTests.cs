@@ -52,6 +52,12 @@ public class ReuseTests
         ReuseInOneFrame("a", "c");
         Assert.Equal("bca", Registered());
 
+        // Added between two reuses, and reused while the list was last read before either.
+        world.CreateObject("d").AddComponent<NavAgent>();
+        ReuseInOneFrame("b");
+        Assert.Equal("cadb", string.Concat(world.AllComponents.Select(c => c.GameObject.Name)));
+        Assert.Equal("cadb", Registered());
+
         void ReuseInOneFrame(params string[] names)
         {
             foreach (var name in names) world.Retire(agents.Single(a => a.GameObject.Name == name).GameObject);
