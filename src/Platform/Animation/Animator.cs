@@ -220,6 +220,16 @@ public sealed class Animator : Component
         }
     }
 
+    private static int[] Undriven(int[] driven, int count)
+    {
+        var resting = new List<int>(count);
+        for (int channel = 0; channel < count; channel++)
+        {
+            if (Array.IndexOf(driven, channel) < 0) resting.Add(channel);
+        }
+        return [.. resting];
+    }
+
     /// <summary>
     /// Gives every (path, property) pair any state drives one channel, recording its rest value the
     /// first time it is seen; states added later only add channels, so earlier ones keep their rest.
@@ -246,13 +256,7 @@ public sealed class Animator : Component
         }
 
         int count = _channels.Count;
-        var driven = new bool[count];
-        foreach (var state in _states)
-        {
-            Array.Clear(driven);
-            foreach (int channel in state.Channels) driven[channel] = true;
-            state.RestingChannels = [.. Enumerable.Range(0, count).Where(c => !driven[c])];
-        }
+        foreach (var state in _states) state.RestingChannels = Undriven(state.Channels, count);
 
         int known = _output.Length;
         Array.Resize(ref _from, count);
