@@ -168,6 +168,26 @@ public class AnimatorTests
         Assert.Equal(posed ? new Vector3(2f, 0f, 0f) : new Vector3(0f, 5f, 0f), figure.Body.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayingAndFadingAllocateNothingFrameByFrame(bool unseen)
+    {
+        var world = new World(new WorldOptions { RethrowComponentExceptions = true, Log = new GameLog(echoToConsole: false), Unseen = unseen });
+        var figure = Build(world, onlyForShow: true,
+            ("STATE_IDLE", Pose("idle", 1f, Vector3.Zero, 0f, 1f)),
+            ("STATE_RUN", Pose("run", 0.5f, new Vector3(2f, 0f, 0f), 90f, 3f)));
+        figure.World.RunFrames(3);
+
+        long allocated = Navigation.Allocations.Least(() =>
+        {
+            figure.Animator.CrossFade(figure.Animator.CurrentStateName == "STATE_RUN" ? "STATE_IDLE" : "STATE_RUN", 0.2f);
+            figure.World.RunFrames(30);
+        });
+
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void UnknownStatesAreClearErrors()
     {
