@@ -11,11 +11,9 @@ namespace Game.Tests.View;
 /// </summary>
 public class CameraFramingTests
 {
-    private static readonly Vector3 CounterBox = FloorPlan.CounterSize;
-
-    /// <summary>A grill with its hood, standing behind its root's point.</summary>
-    private static readonly Vector3 GrillBox = new(2.3f, 2.45f, 1.1f);
-    private static readonly Vector3 GrillFromRoot = new(0f, 0f, 0.9f);
+    private static readonly Vector3 CounterBox = KitchenBoxes.CounterBox;
+    private static readonly Vector3 GrillBox = KitchenBoxes.GrillBox;
+    private static readonly Vector3 GrillFromRoot = KitchenBoxes.GrillFromRoot;
 
     /// <summary>
     /// Where the player works and what must stay clear of the HUD there: behind the counter (its

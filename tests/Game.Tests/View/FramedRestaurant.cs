@@ -4,6 +4,7 @@ using Game.Scenes;
 using Game.Stations;
 using Game.Tests.GameScene;
 using Game.Tests.Scenes;
+using Platform.Navigation;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -49,7 +50,7 @@ internal sealed class FramedRestaurant : IDisposable
         });
         _run = new GameSceneRun(_data.Path);
         World.Input.SetScreenSize(width, height);
-        Settle();
+        Frames(SettleFrames);
     }
 
     public Platform.Core.World World => _run.World;
@@ -60,12 +61,42 @@ internal sealed class FramedRestaurant : IDisposable
 
     public Vector3 PlayerPosition => _run.Myself.Transform.Position;
 
-    /// <summary>Puts the player at <paramref name="position"/> and lets the camera glide there.</summary>
-    public void MoveTo(Vector3 position)
+    /// <summary>Puts the player at <paramref name="position"/> and lets the camera glide there for <paramref name="frames"/> frames (about four seconds unless told).</summary>
+    public void MoveTo(Vector3 position, int frames = SettleFrames)
     {
         _run.Myself.Transform.Position = position;
-        Settle();
+        Frames(frames);
     }
+
+    /// <summary>Puts the player at <paramref name="position"/> with the camera settled there at once, as after a long stay.</summary>
+    public void SnapTo(Vector3 position)
+    {
+        _run.Myself.Transform.Position = position;
+        Follow.SnapToTarget();
+    }
+
+    /// <summary>
+    /// Points of the floor the player can stand on, <paramref name="step"/> apart: inside the walls,
+    /// a body's radius from them, where the walkable surface has no station, table or counter.
+    /// </summary>
+    public IEnumerable<Vector3> WalkableFloor(float step)
+    {
+        const float body = 0.4f;
+        for (float z = FloorPlan.InteriorMinZ + body; z <= FloorPlan.InteriorMaxZ - body; z += step)
+        {
+            for (float x = FloorPlan.InteriorMinX + body; x <= FloorPlan.InteriorMaxX - body; x += step)
+            {
+                var point = new Vector3(x, 0f, z);
+                if (World.Navigation.IsWalkable(point)) yield return point;
+            }
+        }
+    }
+
+    /// <summary>Where the restaurant ends at this stage: the walls, the pavement at the door and, once open, the drive-thru lane.</summary>
+    public ViewBounds Bounds => CameraStages.BoundsFor(_run.Main);
+
+    /// <summary>Screen pixels per reference pixel of the HUD.</summary>
+    public float HudScale => World.Find(SceneObjectNames.HudCanvas)!.GetComponent<Canvas>()!.Scale;
 
     public void Frames(int count)
     {
@@ -92,10 +123,7 @@ internal sealed class FramedRestaurant : IDisposable
     }
 
     /// <summary>About four seconds: the distance eases in over a second or two and the camera glides after the player.</summary>
-    private void Settle()
-    {
-        Frames(240);
-    }
+    private const int SettleFrames = 240;
 
     public void Dispose()
     {

@@ -10,7 +10,8 @@ namespace Game.Scenes;
 /// Pulls the camera back as the restaurant grows: close in while only the door and a few places are
 /// open, further out with every station that opens, until the whole floor's width of work reads at
 /// once. It also tells the camera where the restaurant ends (the drive-thru lane once it is open)
-/// and how much of the screen's top the HUD takes. It reads the saved statuses and changes nothing.
+/// and how much of the screen the HUD takes at the top and a banner at the bottom. It reads the
+/// saved statuses and changes nothing.
 /// </summary>
 public sealed class CameraStages : Component
 {
@@ -20,8 +21,11 @@ public sealed class CameraStages : Component
     /// <summary>The camera's distance with every station of the map open.</summary>
     public const float FarDistance = 30f;
 
-    /// <summary>The front edge of the view: a strip of the pavement where customers arrive.</summary>
-    public const float FrontZ = FloorPlan.InteriorMinZ - FloorPlan.WallThickness - 1.5f;
+    /// <summary>The front edge of the view: the far side of the pavement where customers arrive.</summary>
+    public const float FrontZ = FloorPlan.InteriorMinZ - FloorBuilder.PavementDepth;
+
+    /// <summary>Reference pixels of the HUD's canvas a banner takes at the bottom of the screen, with a little air.</summary>
+    public const float BannerBandHeight = 80f;
 
     public CameraFollow? follow;
     public Canvas? hud;
@@ -36,7 +40,8 @@ public sealed class CameraStages : Component
         if (follow is null) return;
         follow.TargetDistance = DistanceFor(OpenShare(mainCode));
         follow.Bounds = BoundsFor(mainCode);
-        follow.TopInset = TopInsetFor(hud);
+        follow.TopInset = ShareOfHeight(hud, HudBuilder.TopBandHeight);
+        follow.BottomInset = ShareOfHeight(hud, BannerBandHeight);
         if (started) return;
         started = true;
         follow.SnapToTarget();
@@ -77,10 +82,10 @@ public sealed class CameraStages : Component
             FloorBuilder.BackWallHeight);
     }
 
-    /// <summary>The HUD's top band as a share of the screen's height.</summary>
-    public static float TopInsetFor(Canvas? hud)
+    /// <summary>A band of <paramref name="referencePixels"/> of the HUD's canvas as a share of the screen's height.</summary>
+    public static float ShareOfHeight(Canvas? hud, float referencePixels)
     {
         if (hud is null || hud.World.Input.ScreenHeight <= 0) return 0f;
-        return HudBuilder.TopBandHeight * hud.Scale / hud.World.Input.ScreenHeight;
+        return referencePixels * hud.Scale / hud.World.Input.ScreenHeight;
     }
 }

@@ -16,7 +16,7 @@ public static class FloorBuilder
     private const float Tile = 1.5f;
     private const float SideWallHeight = 1.1f;
     public const float BackWallHeight = 2.4f;
-    private const float PavementDepth = 4f;
+    public const float PavementDepth = 4f;
 
     /// <summary>Builds the floor under <paramref name="map"/> and sets the walkable area (built at the first rebuild).</summary>
     public static void Build(World world, Transform map)
