@@ -49,6 +49,12 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Reusing { get; set; }
 
+    /// <summary>
+    /// Set by a component whose Update has nothing to do until something wakes it (a clip player
+    /// with no clip playing): the world passes it by in the update phase, where it keeps its place.
+    /// </summary>
+    internal bool Resting { get; set; }
+
     /// <summary>Where the component stands in the world's list of all components: it only rises, as components are added or move to the end.</summary>
     internal long Order { get; set; }
 

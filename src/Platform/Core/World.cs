@@ -385,7 +385,7 @@ public sealed partial class World : IDisposable
             for (int i = 0; i < updating; i++)
             {
                 var c = _updating[i];
-                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                if (!c.Started || c.Resting || !c.IsActiveAndEnabled) continue;
                 Call(c, "Update", static x => x.RunUpdate());
             }
         }
