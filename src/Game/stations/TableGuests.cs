@@ -1,5 +1,4 @@
 using Game.Agents;
-using Game.Gameplay;
 
 namespace Game.Stations;
 
@@ -12,11 +11,11 @@ public sealed class TableGuests(TableCode table)
     /// <summary>Moves every seated guest's food onto the table (no flight) and gives the number of seated guests.</summary>
     public int TakeFoodOfSeated()
     {
-        var game = table.gameCode!;
+        var slots = table.gameCode!.objectCustomerAgent;
         int seated = 0;
-        for (int i = 0; i < GameCode.AGENT_SLOTS; i++)
+        for (int i = 0; i < slots.Length; i++)
         {
-            if (game.GetCustomerAgent(i) is not { IsDestroyed: false } customer || !IsSeatedHere(customer)) continue;
+            if (slots[i]?.GetComponent<CustomerAgentCode>() is not { } customer || !IsSeatedHere(customer)) continue;
             seated++;
             if (customer.stock == 0) continue;
             int food = customer.stock;
