@@ -49,6 +49,9 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Reusing { get; set; }
 
+    /// <summary>What the component's type overrides, found once when it is added.</summary>
+    internal ComponentPhases Phases { get; set; }
+
     /// <summary>
     /// Set by a component whose Update has nothing to do until something wakes it (a clip player
     /// with no clip playing): the world passes it by in the update phase, where it keeps its place.

@@ -280,8 +280,8 @@ public sealed partial class World : IDisposable
     {
         component.Order = ++_lastComponentOrder;
         _components.Add(component);
-        var phases = ComponentPhaseScan.Of(component.GetType());
-        if (phases != ComponentPhases.None) _toStart.Add(component);
+        var phases = component.Phases = ComponentPhaseScan.Of(component.GetType());
+        if ((phases & ComponentPhases.Frame) != 0) _toStart.Add(component);
         if ((phases & ComponentPhases.Update) != 0) _updating.Add(component);
         if ((phases & ComponentPhases.LateUpdate) != 0) _lateUpdating.Add(component);
         component.OnAttached();
@@ -311,9 +311,16 @@ public sealed partial class World : IDisposable
         }
     }
 
-    internal void NotifyEnabled(Component c) => Call(c, "OnEnable", static x => x.RunEnable());
+    // Few types listen for these, while hiding and showing a stack of goods passes every component by.
+    internal void NotifyEnabled(Component c)
+    {
+        if ((c.Phases & ComponentPhases.Enable) != 0) Call(c, "OnEnable", static x => x.RunEnable());
+    }
 
-    internal void NotifyDisabled(Component c) => Call(c, "OnDisable", static x => x.RunDisable());
+    internal void NotifyDisabled(Component c)
+    {
+        if ((c.Phases & ComponentPhases.Disable) != 0) Call(c, "OnDisable", static x => x.RunDisable());
+    }
 
     internal void OnParentChanged(GameObject go)
     {

@@ -61,7 +61,7 @@ public sealed partial class World
         for (int i = 0; i < _reuseScratch.Count; i++)
         {
             var c = _reuseScratch[i];
-            if (ComponentPhaseScan.Of(c.GetType()) != ComponentPhases.None) _toStart.Add(c);
+            if ((c.Phases & ComponentPhases.Frame) != 0) _toStart.Add(c);
         }
         _reuseScratch.Clear();
         MoveReusedToEnd(_updating);
