@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Platform.Benchmarks.Fixtures;
 using Platform.Diagnostics;
 using Platform.Storage;
@@ -56,6 +57,17 @@ public static class FrameTimeHarness
         Console.WriteLine($"full restaurant after the run: {restaurant.Customers} customers, {restaurant.Cars} cars");
     }
 
+    // Compiled optimised from the start: left to tiering, the loop over the keys would be recompiled
+    // in the middle of a timed save, and the worst save would time the compiler.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static double Save(PreferenceStore store, string[] keys, int round)
+    {
+        long start = Stopwatch.GetTimestamp();
+        foreach (var key in keys) store.SetInt(key, round);
+        store.Tick();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
     private static void SaveStorm(int seconds)
     {
         var folder = Directory.CreateTempSubdirectory("prefs-storm").FullName;
@@ -70,11 +82,9 @@ public static class FrameTimeHarness
             int saves = seconds * 20;
             for (int round = 0; round < saves; round++)
             {
-                long start = Stopwatch.GetTimestamp();
-                foreach (var key in keys) store.SetInt(key, round);
-                store.Tick();
+                double took = Save(store, keys, round);
                 // The first two seconds pay for compiling the write path, not for the store.
-                if (round >= 40) worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (round >= 40) worst = Math.Max(worst, took);
                 var stamp = File.Exists(path) ? File.GetLastWriteTimeUtc(path) : DateTime.MinValue;
                 if (stamp != lastWrite) { writes++; lastWrite = stamp; }
                 Thread.Sleep(50);

@@ -3,8 +3,9 @@ using BenchmarkDotNet.Running;
 using Platform.Benchmarks;
 
 // frametime [frames]: the quick headless harness
-// restaurant [minutes] [warm-up minutes] [cold]: the game's full restaurant headless (default an hour
-//   after five minutes); cold sweeps the caches between frames as drawing a window frame does
+// restaurant [minutes] [warm-up minutes] [cold] [why]: the game's full restaurant headless (default an hour
+//   after five minutes); cold sweeps the caches between frames as drawing a window frame does; why
+//   names what happened in each frame over a millisecond
 // coldstart: a first launch in a fresh folder to the first frame of play
 // window [frames]: the full restaurant in the window against a bare raylib loop, uncapped (needs a display)
 // anything else goes to BenchmarkDotNet.
@@ -18,7 +19,7 @@ switch (command)
         FrameTimeHarness.Run((int)Number(1, 6000));
         return 0;
     case "restaurant":
-        return RestaurantHarness.Run(Number(1, 60), Number(2, 5), args.Contains("cold"));
+        return RestaurantHarness.Run(Number(1, 60), Number(2, 5), args.Contains("cold"), args.Contains("why"));
     case "coldstart":
         return ColdStart.Run();
     case "window":

@@ -12,18 +12,25 @@ namespace Platform.Benchmarks;
 /// times, how much faster than real time the game runs, what each frame allocates and how often
 /// the garbage collector ran, scaled to a simulated hour. With <c>cold</c> it sweeps a large buffer
 /// between frames, as drawing a window frame does to the processor's caches, so that the step is
-/// measured as the window pays for it.
+/// measured as the window pays for it. With <c>why</c> it names, for each frame over a millisecond,
+/// what happened in it (<see cref="FrameCauses"/>).
 /// </summary>
 internal static class RestaurantHarness
 {
     private const int FramesPerMinute = 60 * 60;
     private const int CacheLine = 64;
 
-    public static int Run(double minutes, double warmUpMinutes, bool cold)
+    // Below the 2 ms goal, so that the frames that come near it are named too.
+    private const double SlowFrameMs = 1.0;
+
+    public static int Run(double minutes, double warmUpMinutes, bool cold, bool why)
     {
         var sweep = cold ? new byte[64 << 20] : [];
         using var run = FullRestaurant.Start();
+        using var causes = why ? new FrameCauses(run, SlowFrameMs) : null;
         for (int i = 0; i < (int)(warmUpMinutes * FramesPerMinute); i++) run.Step();
+        // The timed frames step through the diagnostics' own path: compiled now, not in the first of them.
+        causes?.Warm();
 
         int frames = Math.Max(1, (int)(minutes * FramesPerMinute));
         var times = new double[frames];
@@ -33,14 +40,21 @@ internal static class RestaurantHarness
         for (int i = 0; i < frames; i++)
         {
             int collections = GC.CollectionCount(0);
-            long start = Stopwatch.GetTimestamp();
-            run.Step();
-            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (causes is not null)
+            {
+                times[i] = causes.Step(i);
+            }
+            else
+            {
+                long start = Stopwatch.GetTimestamp();
+                run.Step();
+                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            }
             if (times[i] > 2.0 && GC.CollectionCount(0) != collections) slowWithCollection++;
             for (int b = 0; b < sweep.Length; b += CacheLine) sweep[b]++;
         }
         double steppingSeconds = times.Sum() / 1000.0;
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore - (causes?.OwnBytes ?? 0);
         double simulatedSeconds = frames / 60.0;
         double perHour = 3600.0 / simulatedSeconds;
 
@@ -54,6 +68,7 @@ internal static class RestaurantHarness
             $"  collections per simulated hour: gen0 {(GC.CollectionCount(0) - collectionsBefore[0]) * perHour:F1}, " +
             $"gen1 {(GC.CollectionCount(1) - collectionsBefore[1]) * perHour:F1}, gen2 {(GC.CollectionCount(2) - collectionsBefore[2]) * perHour:F1}");
         Console.WriteLine(line);
+        if (causes is not null) Console.Write(causes.Report(listed: 40));
         Console.WriteLine(NavigationCosts(run.World));
         return 0;
     }

@@ -54,20 +54,21 @@ if (!options.Headless && !WindowHost.HasDisplay())
     return 2;
 }
 
+if (options.Headless && settings.LayoutReport.Length > 0) return Refuse("--report-layout measures the window: leave out --headless.");
 if (options.Headless) return HeadlessRun.Run(options, settings, Console.Out);
 
 using var game = GameApp.Start(options, settings);
 var autoPlayer = settings.AutoPlay ? AutoPlayCode.Attach(game.World) : null;
+if (settings.LayoutReport.Length > 0) Game.Scenes.LayoutReport.Attach(game.World, settings.LayoutReport);
 
 return WindowHost.Run(game.World, new WindowOptions
 {
     Title = GameInfo.Title,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
+    FirstFrameShotPath = options.FirstFrameShotPath,
     // The autoplayer's finger is the only one: the mouse would lift it every frame.
     MousePointer = autoPlayer is null,
-    // The launcher's backdrop: the window opens in the colour of its first screen.
-    FirstFrameColor = Game.Scenes.Palette.FloorLight,
 });
 
 static int Refuse(string message)

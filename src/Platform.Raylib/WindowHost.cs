@@ -25,7 +25,7 @@ public static class WindowHost
     /// <summary>
     /// Opens the window and runs <paramref name="world"/> in it. Returns the process exit code:
     /// 0 after a normal run, 2 when there is no display (raylib would crash without one), 1 when
-    /// the screenshot could not be written.
+    /// a screenshot could not be written.
     /// </summary>
     public static int Run(World world, WindowOptions options)
     {
@@ -36,16 +36,20 @@ public static class WindowHost
         }
 
         Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        // Hidden while the renderer loads its fonts and shaders: the first picture the window shows is
+        // a frame of the game, not a blank or a plain colour (see WindowSession.Present).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
         if (world.Time.VSyncCount > 0 && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
         Rl.SetConfigFlags(flags);
         Rl.InitWindow(options.Width, options.Height, options.Title);
         // Escape belongs to the game (it is the phone's back button), not to raylib's quit shortcut.
         Rl.SetExitKey(KeyboardKey.Null);
-        PresentFirstFrame(options);
         try
         {
-            using var session = new WindowSession(world, options.FontDirectory ?? DefaultFontDirectory, options.Texts, options.Uncapped);
+            using var session = new WindowSession(world, options.FontDirectory ?? DefaultFontDirectory, options.Texts, options.Uncapped)
+            {
+                FirstFrameShotPath = options.FirstFrameShotPath,
+            };
             bool saved = session.Run(options.Frames, options.ScreenshotPath, options.MousePointer, options.Timings);
             // Quit handlers may still play a sound or draw nothing at all; the session is still open for them.
             world.NotifyQuit();
@@ -55,14 +59,6 @@ public static class WindowHost
         {
             Rl.CloseWindow();
         }
-    }
-
-    /// <summary>Shows the game's first colour before the renderer spends a moment loading.</summary>
-    private static void PresentFirstFrame(WindowOptions options)
-    {
-        Rl.BeginDrawing();
-        Rl.ClearBackground(options.FirstFrameColor.ToRaylib());
-        Rl.EndDrawing();
     }
 
     private static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");

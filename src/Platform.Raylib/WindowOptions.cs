@@ -32,10 +32,10 @@ public sealed class WindowOptions
     public bool MousePointer { get; init; } = true;
 
     /// <summary>
-    /// The colour the window shows at once, while the renderer loads its fonts and shaders, so a
-    /// start never flashes black; best the colour of the game's first screen.
+    /// Write the first frame the window ever shows to this PNG file, as it is shown; null writes
+    /// nothing. For checking what a player sees the moment the window appears.
     /// </summary>
-    public Platform.Rendering.Color FirstFrameColor { get; init; } = Platform.Rendering.Color.Black;
+    public string? FirstFrameShotPath { get; init; }
 
     /// <summary>The folder holding the font files; null uses assets/fonts beside the program.</summary>
     public string? FontDirectory { get; init; }

@@ -4,6 +4,7 @@ using Platform.Core;
 using Platform.Raylib.Scene;
 using Platform.Raylib.Sound;
 using Platform.UI;
+using Raylib_cs;
 
 namespace Platform.Raylib;
 
@@ -20,6 +21,8 @@ internal sealed class WindowSession : IDisposable
     private readonly IAudioOutput _previousAudio;
     private readonly FramePacing _pacing;
     private readonly DesktopKeys _keys = new();
+    private bool _shown;
+    private bool _firstShotFailed;
 
     public WindowSession(World world, string fontDirectory, IReadOnlyList<string> texts, bool uncapped = false)
     {
@@ -43,9 +46,12 @@ internal sealed class WindowSession : IDisposable
         world.Device.VibrationRequested += OnVibration;
     }
 
+    /// <summary>Where the first frame shown is written as PNG; null writes nothing.</summary>
+    public string? FirstFrameShotPath { get; init; }
+
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> are done;
-    /// false when <paramref name="screenshotPath"/> was given and could not be written.
+    /// false when <paramref name="screenshotPath"/> or the first frame's shot was asked for and could not be written.
     /// </summary>
     public bool Run(int? frames, string? screenshotPath, bool mousePointer = true, WindowFrameTimes? timings = null)
     {
@@ -82,15 +88,30 @@ internal sealed class WindowSession : IDisposable
             _keys.Draw();
             // Read the picture before the buffers swap: after the swap the back buffer holds no promise.
             bool saved = !last || screenshotPath is null || Screenshot.Save(screenshotPath, _world);
-            Rl.EndDrawing();
+            Present();
             if (timings is not null)
             {
                 timings.Meshes = _renderer.Counts.Meshes;
                 timings.Texts = _renderer.Counts.Texts;
             }
-            if (last) return saved;
+            if (last) return saved && !_firstShotFailed;
         }
-        return true;
+        return !_firstShotFailed;
+    }
+
+    /// <summary>
+    /// Swaps the buffers. The window opened hidden and appears with its first finished frame, so it
+    /// never shows a blank.
+    /// </summary>
+    private void Present()
+    {
+        if (!_shown)
+        {
+            _firstShotFailed = FirstFrameShotPath is not null && !Screenshot.Save(FirstFrameShotPath, _world);
+            Rl.ClearWindowState(ConfigFlags.HiddenWindow);
+            _shown = true;
+        }
+        Rl.EndDrawing();
     }
 
     public void Dispose()

@@ -60,6 +60,12 @@ public sealed class FullRestaurant : IDisposable
     public int Customers => Alive(Game(World)!.objectCustomerAgent);
     public int Cars => Alive(Game(World)!.objectCarAgent);
 
+    /// <summary>The customers' slots, live: an object that changes is one that left or came.</summary>
+    public GameObject?[] CustomerSlots => Game(World)!.objectCustomerAgent;
+
+    /// <summary>The cars' slots, live.</summary>
+    public GameObject?[] CarSlots => Game(World)!.objectCarAgent;
+
     public void Dispose()
     {
         _app.Dispose();

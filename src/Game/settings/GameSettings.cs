@@ -24,6 +24,7 @@ public sealed class GameSettings
         ["--scene"] = "Game:Scene",
         ["--report"] = "Game:Lab:Report",
         ["--variants"] = "Game:Lab:Variants",
+        ["--report-layout"] = "Game:LayoutReport",
     };
 
     /// <summary>The scenes <see cref="Scene"/> may name; empty starts the game from its launcher.</summary>
@@ -49,6 +50,9 @@ public sealed class GameSettings
 
     /// <summary>A sandbox scene to start instead of the game ("prototypes"), or empty for the game itself.</summary>
     public string Scene { get; set; } = "";
+
+    /// <summary>Where the window writes the screen layout on quitting (for window tests); empty writes nothing.</summary>
+    public string LayoutReport { get; set; } = "";
 
     public AdSettings Ads { get; set; } = new();
 
@@ -80,6 +84,9 @@ public sealed class GameSettings
                                     progress.png (and with --variants, summary.md) into DIR
           --variants A,B,...        with --headless --autoplay: play these data variants side by side
                                     (def, test_1, test_2), one world each, same seed, with a progress bar
+          --report-layout FILE      in the window, on quitting: write where the HUD's cards, the player,
+                                    the counter, the product stations and the pads' prices are on screen
+                                    to FILE as JSON (for the window tests)
         """;
 
     /// <summary>Reads the settings; <paramref name="commandLine"/> holds the arguments the host flags left.</summary>

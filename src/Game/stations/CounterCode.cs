@@ -6,7 +6,6 @@ using Game.Player;
 using Game.Services;
 using Platform.Core;
 using Platform.Effects;
-using Platform.Routines;
 
 #pragma warning disable IDE1006 // the game's own naming: snake_case fields, upper-case constants, underscore parameters
 
@@ -95,6 +94,7 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     public float in_stock_area_timer;
 
     private readonly GameObject?[] _stockColumn = new GameObject?[1];
+    private Action<int>? _stockLanded, _customerStockLanded;
 
     public CounterCode()
     {
@@ -191,18 +191,14 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     public Transform? GetMoneyTransform(int _money) => moneyPile.GetMoneyTransform(_money);
 
     /// <summary>Waits for a unit to land on the counter, then shows it.</summary>
-    public IEnumerator AddStock(float _wait)
-    {
-        yield return Wait.Seconds(_wait);
-        stock_late += 1;
-        Refresh();
-    }
+    public IEnumerator AddStock(float _wait) => AfterLanding(_wait, _stockLanded ??= _ => { stock_late += 1; Refresh(); });
 
     /// <summary>Waits for a unit to land on the customer in slot <paramref name="_index"/>, then shows it there.</summary>
-    public IEnumerator AddCustomerStock(int _index, float _wait)
+    public IEnumerator AddCustomerStock(int _index, float _wait) => AfterLanding(_wait, _customerStockLanded ??= CustomerStockLanded, _index);
+
+    private void CustomerStockLanded(int _index)
     {
-        yield return Wait.Seconds(_wait);
-        if (gameCode?.GetCustomerAgent(_index) is not { } customer) yield break;
+        if (gameCode?.GetCustomerAgent(_index) is not { } customer) return;
         customer.stock_late += 1;
         customer.Refresh();
     }
@@ -273,7 +269,7 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
         customer.Refresh();
         Fly(AirCode.AIR_TYPE_STOCK, GetStockTransform(stock + 1), customer.GetStockTransform(customer.stock), local: false);
         PlaySound(SoundCode.SE_COIN);
-        StartRoutine(AddCustomerStock(_index, LANDING_DELAY));
+        RunRoutine(AddCustomerStock(_index, LANDING_DELAY));
     }
 
     /// <summary>What one sale earns at the player's current profit upgrade.</summary>

@@ -6,7 +6,6 @@ using Game.Player;
 using Game.Services;
 using Platform.Core;
 using Platform.Effects;
-using Platform.Routines;
 
 #pragma warning disable IDE1006 // the game's own naming: snake_case fields, upper-case constants, underscore parameters
 
@@ -87,6 +86,7 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     public float in_lot_area_timer;
 
     private readonly GameObject?[] _lotColumn = new GameObject?[1];
+    private Action<int>? _lotLanded, _carLotLanded;
 
     public DriveThruCode()
     {
@@ -182,18 +182,14 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     public Transform? GetMoneyTransform(int _money) => moneyPile.GetMoneyTransform(_money);
 
     /// <summary>Waits for a bag to land at the window, then shows it.</summary>
-    public IEnumerator AddLot(float _wait)
-    {
-        yield return Wait.Seconds(_wait);
-        lot_late += 1;
-        Refresh();
-    }
+    public IEnumerator AddLot(float _wait) => AfterLanding(_wait, _lotLanded ??= _ => { lot_late += 1; Refresh(); });
 
     /// <summary>Waits for a bag to land on the car in slot <paramref name="_index"/>, then shows it there.</summary>
-    public IEnumerator AddCarLot(int _index, float _wait)
+    public IEnumerator AddCarLot(int _index, float _wait) => AfterLanding(_wait, _carLotLanded ??= CarLotLanded, _index);
+
+    private void CarLotLanded(int _index)
     {
-        yield return Wait.Seconds(_wait);
-        if (gameCode?.GetCarAgent(_index) is not { } car) yield break;
+        if (gameCode?.GetCarAgent(_index) is not { } car) return;
         car.lot_late += 1;
         car.Refresh();
     }
@@ -259,7 +255,7 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
         car.Refresh();
         Fly(AirCode.AIR_TYPE_LOT, GetLotTransform(lot + 1), car.GetLotTransform(car.lot), local: false);
         PlaySound(SoundCode.SE_COIN);
-        StartRoutine(AddCarLot(_index, LANDING_DELAY));
+        RunRoutine(AddCarLot(_index, LANDING_DELAY));
     }
 
     /// <summary>What one bag earns at the player's current profit upgrade.</summary>

@@ -4,7 +4,6 @@ using Game.Gameplay;
 using Game.Player;
 using Game.Services;
 using Platform.Core;
-using Platform.Routines;
 
 #pragma warning disable IDE1006 // the game's own naming: snake_case fields, upper-case constants, underscore parameters
 
@@ -103,6 +102,7 @@ public sealed class PackageCode : StationCode, ILevelUpStation, IGuidanceMarkers
 
     private readonly GameObject?[] _stockColumn = new GameObject?[1];
     private readonly GameObject?[] _lotColumn = new GameObject?[1];
+    private Action<int>? _stockLanded, _boxLanded, _lotLanded;
 
     public PackageCode()
     {
@@ -196,9 +196,9 @@ public sealed class PackageCode : StationCode, ILevelUpStation, IGuidanceMarkers
     public Transform? GetLotTransform(int _lot) => objectLot.Slot(_lot);
 
     /// <summary>Landing routines: each waits for its flight, then shows the unit where it landed.</summary>
-    public IEnumerator AddStock(float _wait) => AfterLanding(_wait, () => { stock_late += 1; Refresh(); });
-    public IEnumerator AddBoxInStock(float _wait) => AfterLanding(_wait, () => { box_in_stock_late += 1; Refresh(); });
-    public IEnumerator AddLot(float _wait) => AfterLanding(_wait, () => { lot_late += 1; Refresh(); });
+    public IEnumerator AddStock(float _wait) => AfterLanding(_wait, _stockLanded ??= _ => { stock_late += 1; Refresh(); });
+    public IEnumerator AddBoxInStock(float _wait) => AfterLanding(_wait, _boxLanded ??= _ => { box_in_stock_late += 1; Refresh(); });
+    public IEnumerator AddLot(float _wait) => AfterLanding(_wait, _lotLanded ??= _ => { lot_late += 1; Refresh(); });
     public IEnumerator AddMyselfLot(float _wait) => AddMyselfLate(_wait, AirCode.AIR_TYPE_LOT);
 
     protected override void UpdateWork()

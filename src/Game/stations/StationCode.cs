@@ -8,7 +8,6 @@ using Game.Services;
 using Platform.Core;
 using Platform.Effects;
 using Platform.Rendering;
-using Platform.Routines;
 
 #pragma warning disable IDE1006 // the game's own naming: snake_case fields, upper-case constants, underscore parameters
 
@@ -50,6 +49,9 @@ public abstract class StationCode : Component, IStation
     public int open_money;
     public bool in_area;
     public float in_area_timer;
+
+    private readonly Landings _landings = new();
+    private Action<int>? _myselfLanded;
 
     /// <summary>The kind the open rules know the station by (<see cref="GameCode.BUILD_ENTRANCE"/> ...).</summary>
     protected abstract int BuildKind { get; }
@@ -268,15 +270,22 @@ public abstract class StationCode : Component, IStation
         Main.SaveData();
         Refresh();
         Fly(_air_type, from, to, local);
-        StartRoutine(landing);
+        RunRoutine(landing);
         if (vibrate) gameCode?.CheckAndPlayVib();
     }
 
     /// <summary>Waits for a flight to land, then raises the player's delayed count of that kind and redraws the player.</summary>
-    protected IEnumerator AddMyselfLate(float _wait, int _air_type)
+    protected IEnumerator AddMyselfLate(float _wait, int _air_type) => AfterLanding(_wait, _myselfLanded ??= MyselfLanded, _air_type);
+
+    /// <summary>
+    /// Waits for a flight to land, then calls <paramref name="landed"/> with <paramref name="argument"/>
+    /// (the station raises its own delayed count). Give a delegate kept by the station, not a new one each flight.
+    /// </summary>
+    protected IEnumerator AfterLanding(float _wait, Action<int> landed, int argument = 0) => _landings.After(_wait, landed, argument);
+
+    private void MyselfLanded(int _air_type)
     {
-        yield return Wait.Seconds(_wait);
-        if (Myself is not { } myself) yield break;
+        if (Myself is not { } myself) return;
         switch (_air_type)
         {
             case AirCode.AIR_TYPE_STOCK: myself.stock_late += 1; break;
@@ -284,13 +293,6 @@ public abstract class StationCode : Component, IStation
             case AirCode.AIR_TYPE_LOT: myself.lot_late += 1; break;
         }
         myself.Refresh();
-    }
-
-    /// <summary>Waits for a flight to land, then runs <paramref name="landed"/> (the station raises its own delayed count).</summary>
-    protected static IEnumerator AfterLanding(float _wait, Action landed)
-    {
-        yield return Wait.Seconds(_wait);
-        landed();
     }
 
     /// <summary>Sends analytics event <paramref name="name"/> ("open_table1" ...).</summary>

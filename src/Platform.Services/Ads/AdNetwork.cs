@@ -124,7 +124,7 @@ public sealed class AdNetwork : IFrameService
     internal void Notify<TArgs>(Delegate? handlers, TArgs args, Action<Delegate, TArgs> call)
     {
         if (handlers is null) return;
-        foreach (var handler in handlers.GetInvocationList())
+        foreach (var handler in Delegate.EnumerateInvocationList(handlers))
         {
             try
             {

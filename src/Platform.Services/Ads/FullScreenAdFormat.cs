@@ -14,6 +14,9 @@ public sealed class FullScreenAdFormat
     private readonly List<Notice> _delivering = new();
     private readonly AdReward _reward = new("reward", 1);
 
+    // A network without fill fails every load the same way; the game retries every few seconds.
+    private static readonly AdError NoFill = new(AdErrorCode.NoFill, "No fill.");
+
     internal FullScreenAdFormat(AdNetwork network, string format, bool paysReward, float countdownSeconds)
     {
         _network = network;
@@ -116,7 +119,7 @@ public sealed class FullScreenAdFormat
             if (_network.FailLoads)
             {
                 unit.State = UnitState.Idle;
-                Queue(NoticeKind.LoadFailed, id, new AdError(AdErrorCode.NoFill, "No fill."));
+                Queue(NoticeKind.LoadFailed, id, NoFill);
             }
             else
             {
@@ -151,8 +154,7 @@ public sealed class FullScreenAdFormat
 
     private void Raise(Notice notice)
     {
-        var info = new AdInfo(notice.AdUnitId, Format);
-        var args = new NoticeArgs(notice.AdUnitId, info, notice.Error, _reward);
+        var args = new NoticeArgs(notice.AdUnitId, UnitOf(notice.AdUnitId).Info, notice.Error, _reward);
         switch (notice.Kind)
         {
             case NoticeKind.Loaded: _network.Notify(Loaded, args, static (h, a) => ((Action<string, AdInfo>)h)(a.AdUnitId, a.Info)); break;
@@ -167,7 +169,7 @@ public sealed class FullScreenAdFormat
 
     private Unit UnitOf(string adUnitId)
     {
-        if (!_units.TryGetValue(adUnitId, out var unit)) _units[adUnitId] = unit = new Unit();
+        if (!_units.TryGetValue(adUnitId, out var unit)) _units[adUnitId] = unit = new Unit(new AdInfo(adUnitId, Format));
         return unit;
     }
 
@@ -196,8 +198,10 @@ public sealed class FullScreenAdFormat
 
     private readonly record struct NoticeArgs(string AdUnitId, AdInfo Info, AdError? Error, AdReward Reward);
 
-    private sealed class Unit
+    private sealed class Unit(AdInfo info)
     {
+        /// <summary>What every notice of the unit tells about it; it never changes.</summary>
+        public AdInfo Info { get; } = info;
         public UnitState State { get; set; }
         public float LoadSecondsLeft { get; set; }
     }

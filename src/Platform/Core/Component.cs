@@ -58,7 +58,7 @@ public abstract class Component
     /// </summary>
     internal bool Resting { get; set; }
 
-    /// <summary>Where the component stands in the world's list of all components: it only rises, as components are added or move to the end.</summary>
+    /// <summary>Where the component stands in the world's lists: numbered as it is added, and anew when it is reused.</summary>
     internal long Order { get; set; }
 
     internal void Attach(GameObject owner) => _gameObject = owner;
@@ -132,6 +132,12 @@ public abstract class Component
 
     /// <summary>Starts a step-wise routine owned by this component; it stops when the component goes.</summary>
     public Routine StartRoutine(IEnumerator steps) => World.Routines.Start(this, steps);
+
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine"/> does, for a caller that never stops it or waits
+    /// for it: with no handle given out, the runner reuses the routine's bookkeeping once it ends.
+    /// </summary>
+    public void RunRoutine(IEnumerator steps) => World.Routines.StartUnheld(this, steps);
 
     /// <summary>Stops one routine of this component.</summary>
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);

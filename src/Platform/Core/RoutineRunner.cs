@@ -14,6 +14,7 @@ public sealed class RoutineRunner
 
     private readonly World _world;
     private readonly List<Routine> _running = new();
+    private readonly Stack<Routine> _spare = new();
 
     internal RoutineRunner(World world) => _world = world;
 
@@ -22,10 +23,32 @@ public sealed class RoutineRunner
 
     internal Routine Start(Component owner, IEnumerator steps)
     {
-        var routine = new Routine(owner, steps) { StartFrame = _world.Time.FrameCount };
+        var routine = new Routine();
+        routine.Begin(owner, steps, _world.Time.FrameCount, heldByCaller: true);
+        Run(routine);
+        return routine;
+    }
+
+    /// <summary>Starts a routine nobody holds on to: once it ends, its object serves a later one.</summary>
+    internal void StartUnheld(Component owner, IEnumerator steps)
+    {
+        var routine = _spare.Count > 0 ? _spare.Pop() : new Routine();
+        routine.Begin(owner, steps, _world.Time.FrameCount, heldByCaller: false);
+        Run(routine);
+    }
+
+    private void Run(Routine routine)
+    {
         Advance(routine);
         if (!routine.IsDone) _running.Add(routine);
-        return routine;
+        else Recycle(routine);
+    }
+
+    private void Recycle(Routine routine)
+    {
+        if (routine.HeldByCaller) return;
+        routine.Clear();
+        _spare.Push(routine);
     }
 
     internal void Stop(Routine routine) => routine.IsDone = true;
@@ -47,7 +70,19 @@ public sealed class RoutineRunner
             if (IsWaiting(routine)) continue;
             Advance(routine);
         }
-        _running.RemoveAll(static r => r.IsDone);
+        RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var routine = _running[i];
+            if (routine.IsDone) Recycle(routine);
+            else _running[kept++] = routine;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsWaiting(Routine routine)

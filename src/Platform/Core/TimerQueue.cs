@@ -14,6 +14,9 @@ public sealed class TimerQueue
     private readonly World _world;
     private readonly List<Timer> _timers = new();
 
+    // Timers that fired or were cancelled, kept for the next ones: a game retrying something every few seconds schedules for ever.
+    private readonly Stack<Timer> _spare = new();
+
     internal TimerQueue(World world) => _world = world;
 
     /// <summary>The number of timers waiting.</summary>
@@ -22,7 +25,9 @@ public sealed class TimerQueue
     internal void Schedule(Component owner, string methodName, float seconds)
     {
         var method = FindMethod(owner.GetType(), methodName);
-        _timers.Add(new Timer(owner, methodName, method, _world.Time.TimePrecise + Math.Max(0f, seconds)));
+        var timer = _spare.Count > 0 ? _spare.Pop() : new Timer();
+        timer.Set(owner, methodName, method, _world.Time.TimePrecise + Math.Max(0f, seconds));
+        _timers.Add(timer);
     }
 
     internal bool ScheduleOnce(Component owner, string methodName, float seconds)
@@ -66,7 +71,26 @@ public sealed class TimerQueue
                 _world.ReportException(timer.Owner, timer.Name, e.InnerException ?? e);
             }
         }
-        _timers.RemoveAll(static t => t.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        int kept = 0;
+        for (int i = 0; i < _timers.Count; i++)
+        {
+            var timer = _timers[i];
+            if (timer.Cancelled)
+            {
+                timer.Clear();
+                _spare.Push(timer);
+            }
+            else
+            {
+                _timers[kept++] = timer;
+            }
+        }
+        _timers.RemoveRange(kept, _timers.Count - kept);
     }
 
     private static MethodInfo FindMethod(Type type, string name)
@@ -81,12 +105,28 @@ public sealed class TimerQueue
         }
     }
 
-    private sealed class Timer(Component owner, string name, MethodInfo method, double due)
+    private sealed class Timer
     {
-        public Component Owner { get; } = owner;
-        public string Name { get; } = name;
-        public MethodInfo Method { get; } = method;
-        public double Due { get; } = due;
+        public Component Owner { get; private set; } = null!;
+        public string Name { get; private set; } = "";
+        public MethodInfo Method { get; private set; } = null!;
+        public double Due { get; private set; }
         public bool Cancelled { get; set; }
+
+        public void Set(Component owner, string name, MethodInfo method, double due)
+        {
+            Owner = owner;
+            Name = name;
+            Method = method;
+            Due = due;
+            Cancelled = false;
+        }
+
+        // A kept timer holds on to no component.
+        public void Clear()
+        {
+            Owner = null!;
+            Method = null!;
+        }
     }
 }

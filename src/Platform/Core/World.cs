@@ -108,14 +108,7 @@ public sealed partial class World : IDisposable
     public IReadOnlyList<GameObject> Roots => _roots;
 
     /// <summary>Every live component, in creation order.</summary>
-    public IReadOnlyList<Component> AllComponents
-    {
-        get
-        {
-            PutComponentsInOrder();
-            return _components;
-        }
-    }
+    public IReadOnlyList<Component> AllComponents => _components;
 
     /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>
     public int ExceptionCount { get; private set; }
@@ -241,6 +234,21 @@ public sealed partial class World : IDisposable
     {
         Time.BeginFrame(unscaledDeltaTime);
         foreach (var phase in _frame) phase.Run();
+    }
+
+    /// <summary>
+    /// <see cref="Step"/>, writing the <see cref="System.Diagnostics.Stopwatch"/> time at which each
+    /// phase ended into <paramref name="phaseEnds"/>, one entry per phase of <see cref="FramePhases"/>;
+    /// the benchmarks tell slow frames apart by it.
+    /// </summary>
+    internal void StepTimingPhases(float unscaledDeltaTime, Span<long> phaseEnds)
+    {
+        Time.BeginFrame(unscaledDeltaTime);
+        for (int i = 0; i < _frame.Length; i++)
+        {
+            _frame[i].Run();
+            phaseEnds[i] = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
     }
 
     /// <summary>Tells every component that the application went to the background or came back.</summary>
@@ -433,7 +441,7 @@ public sealed partial class World : IDisposable
         }
     }
 
-    private Component[] Snapshot() => AllComponents.Where(c => !c.IsDestroyed).ToArray();
+    private Component[] Snapshot() => _components.Where(c => !c.IsDestroyed).ToArray();
 
     private void EndOfFrame()
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Platform.Core;
 
 /// <summary>
@@ -5,13 +7,20 @@ namespace Platform.Core;
 /// hidden at the end of the frame, where a destroyed one would go, and a reused one comes back as
 /// though just built, so a game that pools its objects runs frame for frame as one that does not.
 /// </summary>
+/// <remarks>
+/// The component lists stay in the order of <see cref="Component.Order"/>, so that the reused
+/// components are found by their order numbers and only the end of each list from the first of
+/// them is rewritten: the restaurant in front of them is never walked.
+/// </remarks>
 public sealed partial class World
 {
     private readonly List<GameObject> _pendingRetire = new();
     private readonly List<GameObject> _pendingReuse = new();
     private readonly List<Component> _reuseScratch = new();
-    private bool _componentsOutOfOrder;
-    private long _orderedUpTo;
+
+    // The components of every object reused since the last end of frame, in their order numbers' order.
+    private readonly List<Component> _reusing = new();
+    private static readonly Comparison<Component> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     /// <summary>Hides <paramref name="go"/> at the end of the frame and keeps it for <see cref="Reuse"/>.</summary>
     public void Retire(GameObject go)
@@ -29,17 +38,17 @@ public sealed partial class World
         if (go.IsDestroyed) throw new InvalidOperationException($"'{go.Name}' is destroyed and cannot be reused.");
         _pendingRetire.Remove(go);
         go.SetActive(true);
-        Mark(go, reusing: true);
-        if (!_pendingReuse.Contains(go)) _pendingReuse.Add(go);
-        // Registered again at once, as a new copy registers when its components are added: every
-        // component coming back this frame, in the order of the list of all components.
-        TakeReusing();
-        for (int i = 0; i < _reuseScratch.Count; i++)
+        MarkReusing(go);
+        _reusing.Sort(ByOrder);
+        // Registered again at once, as a new copy registers when its components are added; those of
+        // objects reused earlier in this frame register again with them, all in the world's order.
+        for (int i = 0; i < _reusing.Count; i++)
         {
-            _reuseScratch[i].OnDetached();
-            _reuseScratch[i].OnAttached();
+            var c = _reusing[i];
+            c.OnDetached();
+            c.OnAttached();
         }
-        _reuseScratch.Clear();
+        if (!_pendingReuse.Contains(go)) _pendingReuse.Add(go);
     }
 
     private void SettleReuse()
@@ -51,72 +60,41 @@ public sealed partial class World
         _pendingRetire.Clear();
         if (_pendingReuse.Count == 0 || _walkingPhases > 0) return;
 
-        // The list of all components puts them at its end the next time it is read (see
-        // PutComponentsInOrder): moving them now would walk the whole world every time.
-        TakeReusing();
-        if (!_componentsOutOfOrder) _orderedUpTo = _lastComponentOrder;
-        for (int i = 0; i < _reuseScratch.Count; i++) _reuseScratch[i].Order = ++_lastComponentOrder;
-        _componentsOutOfOrder = true;
+        long first = long.MaxValue;
+        foreach (var c in _reusing) first = Math.Min(first, c.Order);
+        int moved = MoveReusedToEnd(_components, first);
+        MoveReusedToEnd(_updating, first);
+        MoveReusedToEnd(_lateUpdating, first);
         _toStart.RemoveAll(static c => c.Reusing);
-        for (int i = 0; i < _reuseScratch.Count; i++)
+        // Numbered anew behind everything else, which keeps every list in order.
+        for (int i = _components.Count - moved; i < _components.Count; i++)
         {
-            var c = _reuseScratch[i];
+            var c = _components[i];
+            c.Order = ++_lastComponentOrder;
             if ((c.Phases & ComponentPhases.Frame) != 0) _toStart.Add(c);
         }
-        _reuseScratch.Clear();
-        MoveReusedToEnd(_updating);
-        MoveReusedToEnd(_lateUpdating);
         foreach (var go in _pendingReuse)
         {
-            Mark(go, reusing: false);
+            Unmark(go);
             if (go.Transform.Parent is null && _roots.Remove(go)) _roots.Add(go);
         }
         _pendingReuse.Clear();
+        _reusing.Clear();
     }
 
     /// <summary>
-    /// Puts the list of all components in order once reused components have moved to its end: those
-    /// that kept their place (up to <see cref="_orderedUpTo"/>, the last component when the list was
-    /// last in order) stay as they are, and the rest (reused, or added since) follow in order.
+    /// Moves the reused components to the end of <paramref name="list"/>, keeping the order of both
+    /// parts, looking only from the first component numbered <paramref name="first"/> or later.
+    /// The number of components moved.
     /// </summary>
-    private void PutComponentsInOrder()
-    {
-        if (!_componentsOutOfOrder) return;
-        _reuseScratch.Clear();
-        int kept = 0;
-        for (int i = 0; i < _components.Count; i++)
-        {
-            var c = _components[i];
-            if (c.Order > _orderedUpTo) _reuseScratch.Add(c);
-            else _components[kept++] = c;
-        }
-        _components.RemoveRange(kept, _components.Count - kept);
-        _reuseScratch.Sort(static (x, y) => x.Order.CompareTo(y.Order));
-        _components.AddRange(_reuseScratch);
-        _reuseScratch.Clear();
-        _componentsOutOfOrder = false;
-    }
-
-    /// <summary>Fills the scratch list with the components coming back this frame, once each, in component order.</summary>
-    private void TakeReusing()
+    // Called every few seconds over a few thousand entries: left to the quick first compilation, its
+    // loop would be recompiled mid-call on the game's thread, stalling that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private int MoveReusedToEnd(List<Component> list, long first)
     {
         _reuseScratch.Clear();
-        foreach (var pending in _pendingReuse) CollectReusing(pending, _reuseScratch);
-        _reuseScratch.Sort(static (x, y) => x.Order.CompareTo(y.Order));
-        int unique = 0;
-        for (int i = 0; i < _reuseScratch.Count; i++)
-        {
-            if (unique == 0 || _reuseScratch[i] != _reuseScratch[unique - 1]) _reuseScratch[unique++] = _reuseScratch[i];
-        }
-        _reuseScratch.RemoveRange(unique, _reuseScratch.Count - unique);
-    }
-
-    /// <summary>Moves the reused components to the end of <paramref name="list"/>, keeping the order of both parts.</summary>
-    private void MoveReusedToEnd(List<Component> list)
-    {
-        _reuseScratch.Clear();
-        int kept = 0;
-        for (int i = 0; i < list.Count; i++)
+        int kept = FirstAtOrAfter(list, first);
+        for (int i = kept; i < list.Count; i++)
         {
             var c = list[i];
             if (c.Reusing) _reuseScratch.Add(c);
@@ -124,27 +102,40 @@ public sealed partial class World
         }
         list.RemoveRange(kept, list.Count - kept);
         list.AddRange(_reuseScratch);
+        int moved = _reuseScratch.Count;
         _reuseScratch.Clear();
+        return moved;
     }
 
-    private static void CollectReusing(GameObject go, List<Component> into)
+    private static int FirstAtOrAfter(List<Component> list, long order)
+    {
+        int low = 0, high = list.Count;
+        while (low < high)
+        {
+            int middle = (low + high) >>> 1;
+            if (list[middle].Order < order) low = middle + 1;
+            else high = middle;
+        }
+        return low;
+    }
+
+    private void MarkReusing(GameObject go)
     {
         var components = go.Components;
         for (int i = 0; i < components.Count; i++)
         {
-            if (components[i].Reusing) into.Add(components[i]);
+            var c = components[i];
+            if (!c.Reusing) _reusing.Add(c);
+            c.Reusing = true;
+            c.Started = false;
         }
-        for (int i = 0; i < go.Transform.ChildCount; i++) CollectReusing(go.Transform.GetChild(i).GameObject, into);
+        for (int i = 0; i < go.Transform.ChildCount; i++) MarkReusing(go.Transform.GetChild(i).GameObject);
     }
 
-    private static void Mark(GameObject go, bool reusing)
+    private static void Unmark(GameObject go)
     {
         var components = go.Components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            components[i].Reusing = reusing;
-            if (reusing) components[i].Started = false;
-        }
-        for (int i = 0; i < go.Transform.ChildCount; i++) Mark(go.Transform.GetChild(i).GameObject, reusing);
+        for (int i = 0; i < components.Count; i++) components[i].Reusing = false;
+        for (int i = 0; i < go.Transform.ChildCount; i++) Unmark(go.Transform.GetChild(i).GameObject);
     }
 }

@@ -125,7 +125,7 @@ public sealed class GameLog : IDisposable
         if (EchoToConsole && (kind != LineKind.Detail || Verbose))
             (kind == LineKind.Problem ? StandardError ?? Console.Error : StandardOutput ?? Console.Out).WriteLine(line);
         // After shutdown the file is closed and a line still reaches the console.
-        _file?.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+        _file?.WriteLine(DateTime.Now, line);
     }
 
     // The guard remembers hundreds of lines, so it keeps only the start of a long one (and its length).

@@ -9,10 +9,15 @@ namespace Platform.Diagnostics;
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
+    // The stamp's separators are the current culture's, as they always were in this file.
+    private const string StampFormat = "yyyy-MM-dd HH:mm:ss.fff";
+    private const int StampLength = 64;
+
     private readonly string _path;
     private readonly long _maxBytes;
     private StreamWriter? _writer;
     private long _bytes;
+    private char[] _line = new char[256];
 
     private LogFile(string path, long maxBytes)
     {
@@ -42,13 +47,23 @@ internal sealed class LogFile : IDisposable
         }
     }
 
-    /// <summary>Appends one line; a line that would take the file past its limit goes to a fresh file.</summary>
-    public void WriteLine(string line)
+    /// <summary>
+    /// Appends one line behind its time stamp; a line that would take the file past its limit goes
+    /// to a fresh file. The line is put together in a buffer kept for the next one, since the game
+    /// logs a line with every save.
+    /// </summary>
+    public void WriteLine(DateTime stamp, string line)
     {
         if (_writer is null) return;
-        long bytes = Encoding.UTF8.GetByteCount(line) + 1;
+        int length = StampLength + 1 + line.Length;
+        if (_line.Length < length) _line = new char[Math.Max(length, _line.Length * 2)];
+        stamp.TryFormat(_line, out int written, StampFormat);
+        _line[written++] = ' ';
+        line.CopyTo(_line.AsSpan(written));
+        var text = _line.AsSpan(0, written + line.Length);
+        long bytes = Encoding.UTF8.GetByteCount(text) + 1;
         if (_bytes > 0 && _bytes + bytes > _maxBytes) Rotate();
-        _writer?.WriteLine(line);
+        _writer?.WriteLine(text);
         _bytes += bytes;
     }
 

@@ -11,6 +11,9 @@ public sealed class HostOptions
     public bool Headless { get; private init; }
     public int? Frames { get; private init; }
     public string? ScreenshotPath { get; private init; }
+
+    /// <summary>Where the window's first shown frame is written (PNG), for checking the first moment; null for none.</summary>
+    public string? FirstFrameShotPath { get; private init; }
     public string? DataDirectory { get; private init; }
     public int? Seed { get; private init; }
     public bool ShowHelp { get; private init; }
@@ -28,6 +31,8 @@ public sealed class HostOptions
                               while a request is in flight)
           --frames N          run N frames, then quit as a closed window quits (saving included)
           --screenshot FILE   with --frames N: draw N frames and write the last one to FILE as PNG
+          --first-frame-shot FILE
+                              write the first frame the window shows to FILE as PNG
           --data-dir DIR      keep saves, logs and the analytics file in DIR
           --seed N            seed the random source, for repeatable runs
           --verbose           also show the log's detail lines (every save, the downloaded
@@ -40,7 +45,7 @@ public sealed class HostOptions
     {
         bool headless = false, help = false, verbose = false;
         int? frames = null, seed = null;
-        string? screenshot = null, dataDir = null;
+        string? screenshot = null, firstFrameShot = null, dataDir = null;
         var rest = new List<string>();
 
         for (int i = 0; i < args.Count; i++)
@@ -75,6 +80,7 @@ public sealed class HostOptions
                 case "--frames": frames = Number(); break;
                 case "--seed": seed = Number(); break;
                 case "--screenshot": screenshot = Value(); break;
+                case "--first-frame-shot": firstFrameShot = Value(); break;
                 case "--data-dir": dataDir = Value(); break;
                 default: rest.Add(args[i]); break;
             }
@@ -84,12 +90,15 @@ public sealed class HostOptions
             throw new ArgumentException("--screenshot needs --frames N to say which frame to capture.");
         if (screenshot is not null && headless)
             throw new ArgumentException("--screenshot needs a window; leave out --headless (use xvfb-run on a machine without a display).");
+        if (firstFrameShot is not null && headless)
+            throw new ArgumentException("--first-frame-shot needs a window; leave out --headless (use xvfb-run on a machine without a display).");
 
         return new HostOptions
         {
             Headless = headless,
             Frames = frames,
             ScreenshotPath = screenshot,
+            FirstFrameShotPath = firstFrameShot,
             DataDirectory = dataDir,
             Seed = seed,
             ShowHelp = help,

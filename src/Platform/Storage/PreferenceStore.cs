@@ -39,7 +39,9 @@ public sealed class PreferenceStore : IDisposable
     private bool _writeFailing;
     private bool _disposed;
     private int _writeCount;
-    private Task _writing = Task.CompletedTask;
+    // Set while no write is on its way to disk; the serialised file waits in _buffer until then.
+    private readonly ManualResetEventSlim _idle = new(initialState: true);
+    private readonly BackgroundWrite _backgroundWrite;
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, or a store that never touches the disk
@@ -55,6 +57,7 @@ public sealed class PreferenceStore : IDisposable
         _clock = clock ?? TimeProvider.System;
         _writeInterval = writeInterval ?? DefaultWriteInterval;
         _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        _backgroundWrite = new BackgroundWrite(this);
         if (filePath is null) return;
 
         _filePath = Path.GetFullPath(filePath);
@@ -71,7 +74,7 @@ public sealed class PreferenceStore : IDisposable
     {
         get
         {
-            _writing.Wait();
+            _idle.Wait();
             return Volatile.Read(ref _writeCount);
         }
     }
@@ -153,23 +156,34 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Writes pending changes now.</summary>
     public void Flush()
     {
-        _writing.Wait();
-        lock (_gate)
+        while (true)
         {
-            if (_dirty) WriteFile(Snapshot());
+            _idle.Wait();
+            lock (_gate)
+            {
+                // A scheduled write may have begun between the wait and the lock.
+                if (!_idle.IsSet) continue;
+                if (_dirty && Snapshot()) WriteFile();
+                return;
+            }
         }
     }
 
     /// <summary>Writes what is pending and stops listening for SIGTERM; later changes stay in memory.</summary>
     public void Dispose()
     {
-        _writing.Wait();
-        lock (_gate)
+        while (true)
         {
-            if (_disposed) return;
-            if (_dirty) WriteFile(Snapshot());
-            _disposed = true;
-            _json.Dispose();
+            _idle.Wait();
+            lock (_gate)
+            {
+                if (!_idle.IsSet) continue;
+                if (_disposed) return;
+                if (_dirty && Snapshot()) WriteFile();
+                _disposed = true;
+                _json.Dispose();
+                break;
+            }
         }
         _sigterm?.Dispose();
     }
@@ -180,13 +194,12 @@ public sealed class PreferenceStore : IDisposable
         if (!Volatile.Read(ref _dirty) || _filePath is null) return;
         lock (_gate)
         {
-            if (!_dirty || _clock.GetElapsedTime(_dirtySince) < _writeInterval || !_writing.IsCompleted) return;
-            _writing = WriteInBackground(Snapshot());
+            if (!_dirty || _clock.GetElapsedTime(_dirtySince) < _writeInterval || !_idle.IsSet) return;
+            if (!Snapshot()) return;
+            _idle.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(_backgroundWrite, preferLocal: false);
         }
     }
-
-    // Its own method so the closure is only allocated when a write is actually due.
-    private Task WriteInBackground(byte[]? snapshot) => Task.Run(() => WriteFile(snapshot));
 
     private void Set(string key, PreferenceValue value)
     {
@@ -208,20 +221,23 @@ public sealed class PreferenceStore : IDisposable
         _dirty = true;
     }
 
-    // Called with the lock held: takes the bytes to write and counts the changes as on their way.
-    private byte[]? Snapshot()
+    // Called with the lock held and no write under way: serialises the values into the buffer and
+    // counts the changes as on their way. False when there is no file to write.
+    private bool Snapshot()
     {
         _dirty = false;
-        if (_filePath is null || _disposed) return null;
+        if (_filePath is null || _disposed) return false;
         _buffer.ResetWrittenCount();
         _json.Reset(_buffer);
         PreferenceFile.Write(_json, _values);
-        return _buffer.WrittenSpan.ToArray();
+        return true;
     }
 
-    private void WriteFile(byte[]? contents)
+    // Writes what the last snapshot put in the buffer.
+    private void WriteFile()
     {
-        if (contents is null || _filePath is null || _tempPath is null) return;
+        if (_filePath is null || _tempPath is null) return;
+        var contents = _buffer.WrittenSpan;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
@@ -252,6 +268,26 @@ public sealed class PreferenceStore : IDisposable
             _writeFailing = false;
         }
         Interlocked.Increment(ref _writeCount);
+    }
+
+    /// <summary>The scheduled write, queued on the thread pool without a new task or closure each time.</summary>
+    private sealed class BackgroundWrite(PreferenceStore store) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            try
+            {
+                store.WriteFile();
+            }
+            catch (Exception e)
+            {
+                store._log.Error($"The preferences could not be saved to {store._filePath} ({e.Message}).");
+            }
+            finally
+            {
+                store._idle.Set();
+            }
+        }
     }
 
     private void Load()

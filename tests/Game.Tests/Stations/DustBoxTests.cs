@@ -1,6 +1,8 @@
+using Game.Scenes;
 using Game.Stations;
 using Game.Tests.Gameplay;
 using Platform.Core;
+using Platform.Rendering;
 
 namespace Game.Tests.Stations;
 
@@ -96,6 +98,32 @@ public class DustBoxTests
         Assert.Equal(1, rig.Game.Main.data_dust_first_destroy);
         Assert.False(rig.DustBox.objectArrowUpDown!.ActiveSelf);
         Assert.Equal(1, rig.World.Prefs.GetInt("data_dust_first_destroy"));
+    }
+
+    [Fact]
+    public void ThePopUpCountsEachKindThrownAwayInOneGo()
+    {
+        using var rig = Carrying(p => p.Set("data_stock", 2));
+        var label = rig.World.CreateObject("Popup").AddComponent<TextLabel3D>();
+        rig.World.CreateObject("BinPopup").AddComponent<BinPopup>(p => (p.dustBox, p.label) = (rig.DustBox, label));
+        rig.Game.RunFrames(1, Tick);
+        rig.Game.MoveBody(rig.DustBoxAreaPosition);
+        var shown = new List<string>();
+        void DropAll(int units)
+        {
+            for (int i = 0; i < units; i++)
+            {
+                rig.Game.RunFrames(1, Tick);
+                shown.Add(label.Text);
+            }
+        }
+
+        DropAll(2);
+        rig.Game.Myself.dust = rig.Game.Main.data_dust = 3;
+        rig.DustBox.HitArea(true);
+        DropAll(3);
+
+        Assert.Equal(["-1 FOOD", "-2 FOOD", "-1 TRASH", "-2 TRASH", "-3 TRASH"], shown);
     }
 
     /// <summary>Stands in for the counter and counts its redraws.</summary>

@@ -58,6 +58,35 @@ public class SharedPartsTests : IDisposable
         Assert.Equal(4, _game.Myself.stock_late);
     }
 
+    [Fact]
+    public void HandingUnitsOverAndLandingThemAllocatesNothingOnceWarm()
+    {
+        void HandOverTen()
+        {
+            for (int i = 0; i < 10; i++)
+            {
+                // The same counts each time, so that no count is drawn for the first time.
+                _game.Myself.stock = _game.Myself.stock_late = 3;
+                _game.Main.data_stock = 3;
+                _probe.HandStockToPlayer();
+                _game.RunFrames(31);
+            }
+        }
+        HandOverTen();
+
+        // The least of three runs: a collection started by a parallel test can shift one count.
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            HandOverTen();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal(4, _game.Myself.stock_late);
+    }
+
     [Theory]
     [InlineData(0, true, 1000, 50, 1, 0)]
     [InlineData(0, true, 1000, 49, 0, 98)]

@@ -52,7 +52,7 @@ public class ReuseTests
         ReuseInOneFrame("a", "c");
         Assert.Equal("bca", Registered());
 
-        // Added between two reuses, and reused while the list was last read before either.
+        // One added after the reuses stands before the next one reused.
         world.CreateObject("d").AddComponent<NavAgent>();
         ReuseInOneFrame("b");
         Assert.Equal("cadb", string.Concat(world.AllComponents.Select(c => c.GameObject.Name)));
@@ -65,6 +65,45 @@ public class ReuseTests
             foreach (var name in names) world.Reuse(agents.Single(a => a.GameObject.Name == name).GameObject);
             world.RunFrames(1);
         }
+    }
+
+    [Fact]
+    public void ObjectsReusedAgainAndAgainKeepTheOrderFreshCopiesWouldHave()
+    {
+        var world = TestWorld.Create();
+        var journal = new List<string>();
+        var objects = new Dictionary<string, GameObject>();
+        void Make(string label) => objects[label] = world.CreateObject(label).AddComponent<Recorder>(r => { r.Journal = journal; r.Label = label; }).GameObject;
+        List<string> UpdateOrder()
+        {
+            journal.Clear();
+            world.RunFrames(1);
+            return journal.Where(l => l.EndsWith(".Update", StringComparison.Ordinal)).Select(l => l[..^".Update".Length]).ToList();
+        }
+        void RetireThenReuse(params string[] labels)
+        {
+            foreach (var label in labels) world.Retire(objects[label]);
+            world.RunFrames(1);
+            // Reused in one frame, in whatever order: they stand behind the rest, in their own order.
+            foreach (var label in labels.Reverse()) world.Reuse(objects[label]);
+            world.RunFrames(1);
+        }
+        foreach (var label in new[] { "a", "b", "c", "d" }) Make(label);
+        world.RunFrames(1);
+
+        RetireThenReuse("a", "c");
+        Assert.Equal(["b", "d", "a", "c"], UpdateOrder());
+
+        RetireThenReuse("d");
+        Assert.Equal(["b", "a", "c", "d"], UpdateOrder());
+
+        Make("e");
+        world.RunFrames(1);
+        RetireThenReuse("a");
+        Assert.Equal(["b", "c", "d", "e", "a"], UpdateOrder());
+
+        RetireThenReuse("b", "e");
+        Assert.Equal(["c", "d", "a", "b", "e"], UpdateOrder());
     }
 
     [Fact]

@@ -83,6 +83,36 @@ public sealed class GameLogTests : IDisposable
         Assert.EndsWith(" a fresh start", Assert.Single(File.ReadAllLines(LogPath)));
     }
 
+    [Fact]
+    public void LinesRepeatedOftenAreStampedInTheFileWithoutNewStrings()
+    {
+        using (var log = new GameLog(LogPath, echoToConsole: false))
+        {
+            void SaveTen()
+            {
+                for (int i = 0; i < 10; i++) log.Detail("=== SAVE DATA ===");
+            }
+            SaveTen();
+
+            long least = long.MaxValue;
+            for (int run = 0; run < 3; run++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                SaveTen();
+                least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            Assert.Equal(0, least);
+        }
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(40, lines.Length);
+        Assert.All(lines, line =>
+        {
+            Assert.EndsWith(" === SAVE DATA ===", line);
+            Assert.True(DateTime.TryParseExact(line[..^" === SAVE DATA ===".Length], "yyyy-MM-dd HH:mm:ss.fff", CultureInfo.CurrentCulture, DateTimeStyles.None, out _), line);
+        });
+    }
+
     [Theory]
     [InlineData("short", 10, "short")]
     [InlineData("abcdefghij", 4, "abcd… [6 more characters]")]

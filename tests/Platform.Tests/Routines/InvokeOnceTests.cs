@@ -18,6 +18,43 @@ public class InvokeOnceTests
         private void Ring() => Rings.Add(World.Time.FrameCount);
     }
 
+    /// <summary>Tries again a quarter of a second after each try, as the game retries an ad load that failed.</summary>
+    private sealed class Retrier : Component
+    {
+        public int Tries { get; private set; }
+        public long LastTryFrame { get; private set; }
+
+        protected override void Awake() => Invoke(nameof(Try), 0.25f);
+
+        private void Try()
+        {
+            Tries++;
+            LastTryFrame = World.Time.FrameCount;
+            Invoke(nameof(Try), 0.25f);
+        }
+    }
+
+    [Fact]
+    public void ATimerScheduledOverAndOverKeepsItsPaceWithoutAllocating()
+    {
+        var world = TestWorld.Create();
+        var retrier = world.CreateObject("retrier").AddComponent<Retrier>();
+        world.RunFrames(60);
+
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrames(150);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        // A try every 15 frames from the first at frame 15, each fired timer scheduling the next.
+        Assert.Equal((34, 510), (retrier.Tries, retrier.LastTryFrame));
+        Assert.Equal(1, world.Timers.Count);
+    }
+
     [Fact]
     public void AskingEveryFrameRingsOnceHalfASecondAfterTheFirstRequestAndThenAgain()
     {

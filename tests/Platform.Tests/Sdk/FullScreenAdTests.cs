@@ -1,3 +1,4 @@
+using Platform.Services;
 using System.Numerics;
 using Platform.Services.Ads;
 using Platform.UI;
@@ -27,6 +28,31 @@ public class FullScreenAdTests
         string expected = failLoads ? $"{formatName} load-failed u1 NoFill" : $"{formatName} loaded u1";
         Assert.Equal([expected], ads.Journal);
         Assert.Equal(!failLoads, format.IsReady("u1"));
+    }
+
+    [Fact]
+    public void A_network_without_fill_tried_again_and_again_costs_no_allocation_per_notice()
+    {
+        var world = TestWorld.WithStandIns();
+        var format = world.Ads.Interstitial;
+        world.Ads.FailLoads = true;
+        int failures = 0;
+        format.LoadFailed += (_, error) => failures += error.Code == AdErrorCode.NoFill ? 1 : 0;
+        format.LoadFailed += (unit, _) => format.Load(unit);
+        format.Load("u1");
+        int framesPerTry = (int)MathF.Ceiling(world.Ads.LoadSeconds * 60f) + 1;
+        world.RunFrames(framesPerTry * 3);
+
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            world.RunFrames(framesPerTry * 5);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.InRange(failures, 15, 18);
     }
 
     [Fact]

@@ -97,6 +97,38 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void ScheduledWritesCostTheGameThreadNoAllocation()
+    {
+        using var store = Open();
+        for (int key = 0; key < 150; key++) store.SetInt($"data_key_{key}", key);
+        void SaveTenTimes()
+        {
+            for (int save = 0; save < 10; save++)
+            {
+                store.SetInt("data_money", save % 2);
+                _clock.Advance(1.1);
+                store.Tick();
+                _ = store.WriteCount;
+            }
+        }
+        SaveTenTimes();
+        int written = store.WriteCount;
+
+        long least = long.MaxValue;
+        for (int run = 0; run < 3; run++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            SaveTenTimes();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        Assert.Equal(0, least);
+        Assert.Equal(written + 30, store.WriteCount);
+        Assert.Equal(1, ReloadedInt("data_money"));
+        Assert.Equal(149, ReloadedInt("data_key_149"));
+    }
+
+    [Fact]
     public void StoringTheValuesAlreadyHeldSchedulesNoWrite()
     {
         using var store = Open();

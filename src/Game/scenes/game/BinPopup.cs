@@ -18,6 +18,10 @@ public sealed class BinPopup : Component
 
     private const float Rise = 0.8f;
 
+    // The texts of the counts a player reaches, by kind, made once: a full load is thrown away one unit a tick.
+    private const int CountsRemembered = 100;
+    private static readonly string?[,] Texts = new string?[3, CountsRemembered];
+
     public DustBoxCode? dustBox;
     public TextLabel3D? label;
 
@@ -46,7 +50,7 @@ public sealed class BinPopup : Component
         kind = dropped;
         count++;
         left = ShowSeconds;
-        label.Text = "-" + count.ToString(CultureInfo.InvariantCulture) + " " + Word(kind);
+        label.Text = Text(kind, count);
         label.GameObject.SetActive(true);
     }
 
@@ -64,6 +68,19 @@ public sealed class BinPopup : Component
         // Full strength for the first half, then a fade.
         label.Color = label.Color.WithAlpha((byte)(255 * Math.Clamp(2f * (1f - age), 0f, 1f)));
     }
+
+    private static string Text(int kind, int count)
+    {
+        int row = kind switch
+        {
+            AirCode.AIR_TYPE_STOCK => 0,
+            AirCode.AIR_TYPE_DUST => 1,
+            _ => 2,
+        };
+        return count < CountsRemembered ? Texts[row, count] ??= Build(kind, count) : Build(kind, count);
+    }
+
+    private static string Build(int kind, int count) => "-" + count.ToString(CultureInfo.InvariantCulture) + " " + Word(kind);
 
     private static string Word(int kind) => kind switch
     {

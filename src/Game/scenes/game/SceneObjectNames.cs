@@ -65,24 +65,34 @@ public static class SceneObjectNames
     /// <summary>Tables the floor has room for.</summary>
     public const int TABLE_COUNT = 8;
 
+    // Enough numbers for every spot, chair and station the scene has; a larger one is built when asked.
+    private const int NumbersBuilt = 32;
+    private static readonly NumberedNames Tables = new(TablePrefix, NumbersBuilt);
+    private static readonly NumberedNames Products = new(ProductPrefix, NumbersBuilt);
+    private static readonly NumberedNames Offices = new(OfficePrefix, NumbersBuilt);
+    private static readonly NumberedNames CounterSpots = new(CustomerTargets + "/" + CustomerCounterSpotPrefix, NumbersBuilt);
+    private static readonly NumberedNames ChairTargets = new(CustomerTargets + "/" + CustomerChairPrefix, NumbersBuilt);
+    private static readonly NumberedNames LaneSpots = new(CarTargets + "/" + CarLaneSpotPrefix, NumbersBuilt);
+    private static readonly NumberedNames Messages = new("base/no", NumbersBuilt);
+
     /// <summary>"prefabTable" followed by the table number.</summary>
-    public static string Table(int index) => TablePrefix + index;
+    public static string Table(int index) => Tables[index];
 
     /// <summary>"prefabProduct" followed by the station number.</summary>
-    public static string Product(int index) => ProductPrefix + index;
+    public static string Product(int index) => Products[index];
 
     /// <summary>"prefabOffice" followed by the office number.</summary>
-    public static string Office(int index) => OfficePrefix + index;
+    public static string Office(int index) => Offices[index];
 
     /// <summary>The counter's queue spot, 0 at the front.</summary>
-    public static string CounterSpot(int spot) => CustomerTargets + "/" + CustomerCounterSpotPrefix + spot;
+    public static string CounterSpot(int spot) => CounterSpots[spot];
 
     /// <summary>A table's chair target.</summary>
-    public static string ChairTarget(int chair) => CustomerTargets + "/" + CustomerChairPrefix + chair;
+    public static string ChairTarget(int chair) => ChairTargets[chair];
 
     /// <summary>The drive-thru lane spot, 0 at the window.</summary>
-    public static string LaneSpot(int spot) => CarTargets + "/" + CarLaneSpotPrefix + spot;
+    public static string LaneSpot(int spot) => LaneSpots[spot];
 
     /// <summary>The guidance message child of the hint panel.</summary>
-    public static string Message(int number) => "base/no" + number;
+    public static string Message(int number) => Messages[number];
 }
