@@ -17,19 +17,18 @@ internal static class WindowComparison
 {
     public const int Width = 540;
     public const int Height = 960;
-    private const string ResultPrefix = "result:";
 
     public static int Run(int frames)
     {
         var game = RunChild("window-game", frames.ToString(CultureInfo.InvariantCulture));
         if (game is null) return 1;
-        var bare = RunChild("window-bare", frames.ToString(CultureInfo.InvariantCulture), game["meshes"], game["texts"]);
+        var bare = RunChild("window-bare", frames.ToString(CultureInfo.InvariantCulture), game.Values["meshes"], game.Values["texts"]);
         if (bare is null) return 1;
 
-        double gameFrame = Number(game, "frame"), bareFrame = Number(bare, "frame");
+        double gameFrame = game.Number("frame"), bareFrame = bare.Number("frame");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {Width}x{Height}, {frames} frames uncapped, {game["meshes"]} meshes and {game["texts"]} texts a frame\n" +
-            $"  game: frame mean {gameFrame:F3} ms (of which the world's step {Number(game, "step"):F4} ms; headless the same step takes {Number(game, "headless"):F4} ms)\n" +
+            $"window {Width}x{Height}, {frames} frames uncapped, {game.Values["meshes"]} meshes and {game.Values["texts"]} texts a frame\n" +
+            $"  game: frame mean {gameFrame:F3} ms (of which the world's step {game.Number("step"):F4} ms; headless the same step takes {game.Number("headless"):F4} ms)\n" +
             $"  bare raylib loop: frame mean {bareFrame:F3} ms\n" +
             $"  ratio game / bare: {gameFrame / bareFrame:F2}"));
         return 0;
@@ -53,7 +52,7 @@ internal static class WindowComparison
         const int settle = 60;
         WindowHost.Run(run.World, new WindowOptions { Title = "bench", Frames = frames + settle, Uncapped = true, Timings = timings, MousePointer = false });
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ResultPrefix} frame={timings.FrameMilliseconds.Skip(settle).Average():R} step={timings.StepMilliseconds.Skip(settle).Average():R} " +
+            $"{ChildRun.ResultPrefix} frame={timings.FrameMilliseconds.Skip(settle).Average():R} step={timings.StepMilliseconds.Skip(settle).Average():R} " +
             $"headless={headless.Average():R} meshes={timings.Meshes} texts={timings.Texts}"));
         return 0;
     }
@@ -92,33 +91,14 @@ internal static class WindowComparison
         }
         Rl.UnloadMesh(mesh);
         Rl.CloseWindow();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ResultPrefix} frame={times.Average():R}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ChildRun.ResultPrefix} frame={times.Average():R}"));
         return 0;
     }
 
-    private static Dictionary<string, string>? RunChild(params string[] arguments)
+    private static ChildRun.Result? RunChild(params string[] arguments)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        // Started through "dotnet": the child needs the assembly named, as the parent was started.
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(typeof(WindowComparison).Assembly.GetName().Name, StringComparison.Ordinal))
-        {
-            start.ArgumentList.Add(typeof(WindowComparison).Assembly.Location);
-        }
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
-        using var child = Process.Start(start)!;
-        string? result = null;
-        while (child.StandardOutput.ReadLine() is { } line)
-        {
-            if (line.StartsWith(ResultPrefix, StringComparison.Ordinal)) result = line[ResultPrefix.Length..];
-        }
-        child.WaitForExit();
-        if (child.ExitCode != 0 || result is null)
-        {
-            Console.Error.WriteLine($"{arguments[0]} failed (exit {child.ExitCode}); a window needs a display (try xvfb-run).");
-            return null;
-        }
-        return result.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => p[1]);
+        var result = ChildRun.Run(arguments);
+        if (result is null) Console.Error.WriteLine($"{arguments[0]} failed; a window needs a display (try xvfb-run).");
+        return result;
     }
-
-    private static double Number(Dictionary<string, string> result, string key) => double.Parse(result[key], CultureInfo.InvariantCulture);
 }

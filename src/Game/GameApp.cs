@@ -1,5 +1,6 @@
 using Game.Boot;
 using Game.Scenes;
+using Game.Services.Sound;
 using Game.Settings;
 using Platform.Core;
 using Platform.Diagnostics;
@@ -49,7 +50,11 @@ public sealed class GameApp : IDisposable
     /// </summary>
     public static GameApp Start(GameSettings settings, WorldOptions worldOptions)
     {
+        // The navigation's hot sweeps, which are never precompiled, are compiled on a spare core meanwhile.
+        OptimizedCodeWarmUp.StartOnce(typeof(World).Assembly);
         if (settings.Scene == SceneNames.Prototypes) return StartSandbox(worldOptions);
+        // The music and effects are synthesised on a spare core while the start-up runs.
+        GeneratedSounds.BeginMaking();
         // The server's start (mostly Kestrel warming up) runs beside the world's creation, not after it.
         var serverStart = IsEmbedded(settings) ? Task.Run(() => DataServer.StartAsync(new DataServerOptions())) : null;
         World world;

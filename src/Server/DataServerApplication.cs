@@ -41,8 +41,10 @@ internal static class DataServerApplication
         var requests = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Server.Requests");
         app.Use((context, next) => RequestLog.Write(context, next, requests));
         var documents = new DocumentEndpoint(folder, app.Logger);
-        app.MapGet(DocumentEndpoint.Route, documents.Serve);
-        app.MapGet(TrackingEndpoint.Route, tracking.Answer);
+        // Plain request delegates: a handler with parameters would have the framework generate and
+        // compile a binding delegate for it on the first request, which is most of a first request's time.
+        app.MapGet(DocumentEndpoint.Route, context => documents.Serve(context.Request).ExecuteAsync(context));
+        app.MapGet(TrackingEndpoint.Route, context => tracking.Answer(context.Request).ExecuteAsync(context));
         return (app, folder);
     }
 

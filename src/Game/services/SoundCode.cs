@@ -121,8 +121,8 @@ public sealed class SoundCode : Component
 
     protected override void Awake()
     {
-        audioClipBgm ??= [MusicLoop.Create()];
-        audioClipSe ??= [EffectClips.Coin(), EffectClips.Pickup(), EffectClips.Drop(), EffectClips.Open(), EffectClips.Click()];
+        audioClipBgm ??= GeneratedSounds.Music();
+        audioClipSe ??= GeneratedSounds.Effects();
         objectAudioBGM = ChannelObject(objectAudioBGM, "AudioBGM");
         objectAudioSE0 = ChannelObject(objectAudioSE0, "AudioSE0");
         objectAudioSE1 = ChannelObject(objectAudioSE1, "AudioSE1");

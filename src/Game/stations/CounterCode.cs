@@ -18,7 +18,7 @@ namespace Game.Stations;
 /// Every unit sold puts the profit of one sale on its money pile. Its opening brings the customers
 /// and sets the kitchens cooking.
 /// </summary>
-public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers, IServingStation
+public sealed class CounterCode : ServingStationCode, IGuidanceMarkers
 {
     public const int STOCK_MAX = 50;
     public const int MONEY_MAX = MoneyPile.MONEY_MAX;
@@ -47,24 +47,6 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     /// <summary>Base of the stock column.</summary>
     public GameObject? objectStockOffset;
 
-    /// <summary>The eight column points of the money pile.</summary>
-    public readonly GameObject?[] objectMoneyBaseOffset = new GameObject?[MoneyPile.COLUMNS];
-
-    /// <summary>The level-up pad and where money paid into it flies to (taken by <see cref="levelUp"/> at start).</summary>
-    public GameObject? objectLevelUp, objectLevelOffset;
-
-    /// <summary>Holder of the cashier, shown while the level has staff.</summary>
-    public GameObject? objectSeller;
-
-    /// <summary>The animated cashier (taken by <see cref="staff"/> at start).</summary>
-    public GameObject? objectHumanSeller;
-
-    /// <summary>The sell area's floor; its looping clip shows whether anyone is serving.</summary>
-    public GameObject? objectArea;
-
-    /// <summary>The money base area.</summary>
-    public GameObject? objectMoneyBase;
-
     /// <summary>Guidance markers: 0 the deploy pad; 1 the stock area; 2 the sell area; 3 the level-up pad.</summary>
     public GameObject? objectArrowUpDown0, objectArrowUpDown1, objectArrowUpDown2, objectArrowUpDown3;
 
@@ -83,11 +65,6 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
 
     public readonly ItemStack objectStock = new(STOCK_MAX, 1, STACK_STEP, STOCK_BLOCK);
 
-    public readonly MoneyPile moneyPile;
-    public readonly LevelUpPad levelUp;
-    public readonly StaffFigure staff;
-    public readonly ServiceArea service;
-
     public int stock;
     public int stock_late;
     public bool in_stock_area;
@@ -96,21 +73,7 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     private readonly GameObject?[] _stockColumn = new GameObject?[1];
     private Action<int>? _stockLanded, _customerStockLanded;
 
-    public CounterCode()
-    {
-        moneyPile = new MoneyPile(this, () => ref Main.data_counter_output_money);
-        levelUp = new LevelUpPad(this, this);
-        staff = new StaffFigure(this);
-        service = new ServiceArea(this, staff, this);
-    }
-
-    public int level => levelUp.level;
-    public int level_money => levelUp.level_money;
-    public int output_money => moneyPile.output_money;
-    public string animator_state_name => staff.animator_state_name;
-    public float work_to_idle_timer => staff.work_to_idle_timer;
-    public float auto_sell_timer => service.auto_sell_timer;
-    public bool in_sell_area => service.in_sell_area;
+    protected override ref int SavedOutputMoney => ref Main.data_counter_output_money;
 
     protected override int BuildKind => GameCode.BUILD_COUNTER;
     protected override string OpenRule => dataCode!.GetDataCounter_OpenRule(MapIndex);
@@ -121,35 +84,27 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     protected override GameObject? Building => objectCounter;
     protected override string OpenAnimation => ANIM_COUNTER_OPEN;
 
-    public int LevelUpMoneys(int _level) => dataCode!.GetDataCounter_LevelUpMoneys(MapIndex, _level);
-    public int MaxLevelIndex => dataCode!.GetDataCounter_MaxLevelIndex(MapIndex);
-    public int LevelUpTypes(int _level) => dataCode!.GetDataCounter_LevelUpTypes(MapIndex, _level);
+    public override int LevelUpMoneys(int _level) => dataCode!.GetDataCounter_LevelUpMoneys(MapIndex, _level);
+    public override int MaxLevelIndex => dataCode!.GetDataCounter_MaxLevelIndex(MapIndex);
+    public override int LevelUpTypes(int _level) => dataCode!.GetDataCounter_LevelUpTypes(MapIndex, _level);
 
     /// <summary>The counter levels up once the player has thrown trash away for the first time.</summary>
-    public bool LevelGate => Main.data_dust_first_destroy == 1;
+    public override bool LevelGate => Main.data_dust_first_destroy == 1;
 
-    public bool LevelIconsFollowTypes => true;
-    public ref int SavedLevel => ref Main.data_counter_level;
-    public ref int SavedLevelMoney => ref Main.data_counter_level_money;
+    public override ref int SavedLevel => ref Main.data_counter_level;
+    public override ref int SavedLevelMoney => ref Main.data_counter_level_money;
 
-    /// <summary>Whether the current level has a cashier serving instead of the player.</summary>
-    public bool HasStaff => LevelUpTypes(level) != 0;
-
-    public float StaffWorkSpeed => dataCode!.GetDataCounter_LevelWorkSpeeds(MapIndex, level);
-    public int Units => stock;
-    public int UnitsLate => stock_late;
+    public override float StaffWorkSpeed => dataCode!.GetDataCounter_LevelWorkSpeeds(MapIndex, level);
+    public override int Units => stock;
+    public override int UnitsLate => stock_late;
 
     protected override void Start()
     {
         base.Start();
         _stockColumn[0] = objectStockOffset;
         objectStock.Build(World, gameCode?.prefabStock, _stockColumn);
-        moneyPile.Build(gameCode?.prefabMoney, objectMoneyBaseOffset);
-        levelUp.Bind(objectLevelUp, objectLevelOffset);
-        staff.Bind(objectHumanSeller);
         stock = 0;
         stock_late = 0;
-        service.Reset();
         in_stock_area = false;
         in_stock_area_timer = 0f;
     }
@@ -157,19 +112,11 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     /// <summary>Takes the saved values (or a new counter's: closed, nothing paid, first level, empty). Neither redraws nor saves.</summary>
     public void Setup(int _status, int _open_money, int _level_money, int _output_money, int _level, int _stock)
     {
-        SetupLifecycle(_status, _open_money);
-        levelUp.Setup(_level, _level_money);
-        moneyPile.Setup(_output_money);
+        SetupParts(_status, _open_money, _level_money, _output_money, _level);
         SetStock(_stock);
         stock_late = _stock;
-        service.auto_sell_timer = 0f;
-        staff.Bind(objectHumanSeller);
         staff.SetAcMotion(StaffFigure.STATE_IDLE, true);
     }
-
-    public void HitLevelArea(bool _flag) => levelUp.HitLevelArea(_flag);
-
-    public void HitMoneyArea(bool _flag) => moneyPile.HitMoneyArea(_flag);
 
     /// <summary>The player stepped onto (true) or off (false) the stock area.</summary>
     public void HitStockArea(bool _flag)
@@ -178,17 +125,8 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
         if (_flag) in_stock_area_timer = 0f;
     }
 
-    /// <summary>The player stepped onto (true) or off (false) the sell area.</summary>
-    public void HitSellArea(bool _flag) => service.HitSellArea(_flag);
-
-    /// <inheritdoc cref="StaffFigure.SetAcMotion"/>
-    public void SetAcMotion(string _state_name, bool _flag) => staff.SetAcMotion(_state_name, _flag);
-
     /// <summary>The placement of stock item <paramref name="_stock"/> (1-based; outside the column, the first).</summary>
     public Transform? GetStockTransform(int _stock) => objectStock.Slot(_stock);
-
-    /// <summary>The placement of bundle <paramref name="_money"/> of the pile (1-based; outside it, the first).</summary>
-    public Transform? GetMoneyTransform(int _money) => moneyPile.GetMoneyTransform(_money);
 
     /// <summary>Waits for a unit to land on the counter, then shows it.</summary>
     public IEnumerator AddStock(float _wait) => AfterLanding(_wait, _stockLanded ??= _ => { stock_late += 1; Refresh(); });
@@ -203,14 +141,9 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
         customer.Refresh();
     }
 
-    protected override void UpdateAnyStatus() => moneyPile.CheckMoneyArea(DeltaTime);
-
-    protected override void UpdateWork()
+    protected override void TakeFromPlayer()
     {
-        if (status != STATUS_OPEN) return;
-        levelUp.Pay(DeltaTime, Dragging);
         if (in_stock_area) CheckStockArea();
-        service.Serve(DeltaTime, objectArea);
     }
 
     protected override void OnOpened()
@@ -220,7 +153,7 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
         SendEvent(EVENT_OPEN_COUNTER);
     }
 
-    public void OnLevelReached()
+    public override void OnLevelReached()
     {
         var main = Main;
         if (main.data_counter_first_lvup == 0)
@@ -247,7 +180,7 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     }
 
     /// <inheritdoc/>
-    public int FrontSlotWantingMore()
+    public override int FrontSlotWantingMore()
     {
         var game = gameCode!;
         int index = game.CheckFirstWaitCustomerAgent();
@@ -255,7 +188,7 @@ public sealed class CounterCode : StationCode, ILevelUpStation, IGuidanceMarkers
     }
 
     /// <summary>One unit to the front customer; its profit lands on the money pile.</summary>
-    public void Sell(int _index, bool _by_player)
+    public override void Sell(int _index, bool _by_player)
     {
         if (gameCode!.GetCustomerAgent(_index) is not { } customer) return;
         var main = Main;

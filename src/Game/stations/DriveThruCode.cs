@@ -18,7 +18,7 @@ namespace Game.Stations;
 /// level's work speed. Every bag sold puts the lot profit on its money pile. Its opening starts the
 /// cars, lets the package station be built and lets the kitchens level up.
 /// </summary>
-public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarkers, IServingStation
+public sealed class DriveThruCode : ServingStationCode, IGuidanceMarkers
 {
     public const int LOT_MAX = 50;
     public const int MONEY_MAX = MoneyPile.MONEY_MAX;
@@ -39,24 +39,6 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     /// <summary>Base of the lot column.</summary>
     public GameObject? objectLotOffset;
 
-    /// <summary>The eight column points of the money pile.</summary>
-    public readonly GameObject?[] objectMoneyBaseOffset = new GameObject?[MoneyPile.COLUMNS];
-
-    /// <summary>The level-up pad and where money paid into it flies to (taken by <see cref="levelUp"/> at start).</summary>
-    public GameObject? objectLevelUp, objectLevelOffset;
-
-    /// <summary>Holder of the window clerk, shown while the level has staff.</summary>
-    public GameObject? objectSeller;
-
-    /// <summary>The animated clerk (taken by <see cref="staff"/> at start).</summary>
-    public GameObject? objectHumanSeller;
-
-    /// <summary>The sell area's floor; its looping clip shows whether anyone is serving.</summary>
-    public GameObject? objectArea;
-
-    /// <summary>The money base area.</summary>
-    public GameObject? objectMoneyBase;
-
     /// <summary>Guidance markers: 0 the deploy pad; 1 the lot area; 2 the sell area.</summary>
     public GameObject? objectArrowUpDown0, objectArrowUpDown1, objectArrowUpDown2;
 
@@ -75,11 +57,6 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
 
     public readonly ItemStack objectLot = new(LOT_MAX, 1, STACK_STEP, LOT_BLOCK);
 
-    public readonly MoneyPile moneyPile;
-    public readonly LevelUpPad levelUp;
-    public readonly StaffFigure staff;
-    public readonly ServiceArea service;
-
     public int lot;
     public int lot_late;
     public bool in_lot_area;
@@ -88,21 +65,7 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     private readonly GameObject?[] _lotColumn = new GameObject?[1];
     private Action<int>? _lotLanded, _carLotLanded;
 
-    public DriveThruCode()
-    {
-        moneyPile = new MoneyPile(this, () => ref Main.data_drive_thru_output_money);
-        levelUp = new LevelUpPad(this, this);
-        staff = new StaffFigure(this);
-        service = new ServiceArea(this, staff, this);
-    }
-
-    public int level => levelUp.level;
-    public int level_money => levelUp.level_money;
-    public int output_money => moneyPile.output_money;
-    public string animator_state_name => staff.animator_state_name;
-    public float work_to_idle_timer => staff.work_to_idle_timer;
-    public float auto_sell_timer => service.auto_sell_timer;
-    public bool in_sell_area => service.in_sell_area;
+    protected override ref int SavedOutputMoney => ref Main.data_drive_thru_output_money;
 
     protected override int BuildKind => GameCode.BUILD_DRIVE_THRU;
     protected override string OpenRule => dataCode!.GetDataDriveThru_OpenRule(MapIndex);
@@ -113,31 +76,25 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     protected override GameObject? Building => objectDriveThru;
     protected override string OpenAnimation => ANIM_DRIVE_THRU_OPEN;
 
-    public int LevelUpMoneys(int _level) => dataCode!.GetDataDriveThru_LevelUpMoneys(MapIndex, _level);
-    public int MaxLevelIndex => dataCode!.GetDataDriveThru_MaxLevelIndex(MapIndex);
-    public int LevelUpTypes(int _level) => dataCode!.GetDataDriveThru_LevelUpTypes(MapIndex, _level);
+    public override int LevelUpMoneys(int _level) => dataCode!.GetDataDriveThru_LevelUpMoneys(MapIndex, _level);
+    public override int MaxLevelIndex => dataCode!.GetDataDriveThru_MaxLevelIndex(MapIndex);
+    public override int LevelUpTypes(int _level) => dataCode!.GetDataDriveThru_LevelUpTypes(MapIndex, _level);
 
     /// <summary>The window levels up once the player has sold a bag by hand.</summary>
-    public bool LevelGate => Main.data_lot_first_sell == 1;
+    public override bool LevelGate => Main.data_lot_first_sell == 1;
 
-    public bool LevelIconsFollowTypes => true;
-    public ref int SavedLevel => ref Main.data_drive_thru_level;
-    public ref int SavedLevelMoney => ref Main.data_drive_thru_level_money;
+    public override ref int SavedLevel => ref Main.data_drive_thru_level;
+    public override ref int SavedLevelMoney => ref Main.data_drive_thru_level_money;
 
-    public bool HasStaff => LevelUpTypes(level) != 0;
-    public float StaffWorkSpeed => dataCode!.GetDataDriveThru_LevelWorkSpeeds(MapIndex, level);
-    public int Units => lot;
-    public int UnitsLate => lot_late;
+    public override float StaffWorkSpeed => dataCode!.GetDataDriveThru_LevelWorkSpeeds(MapIndex, level);
+    public override int Units => lot;
+    public override int UnitsLate => lot_late;
 
     protected override void Start()
     {
         base.Start();
         _lotColumn[0] = objectLotOffset;
         objectLot.Build(World, gameCode?.prefabLot, _lotColumn);
-        moneyPile.Build(gameCode?.prefabMoney, objectMoneyBaseOffset);
-        levelUp.Bind(objectLevelUp, objectLevelOffset);
-        staff.Bind(objectHumanSeller);
-        service.Reset();
         lot = 0;
         lot_late = 0;
         in_lot_area = false;
@@ -150,20 +107,10 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     /// </summary>
     public void Setup(int _status, int _open_money, int _level_money, int _output_money, int _level, int _lot)
     {
-        SetupLifecycle(_status, _open_money);
-        levelUp.Setup(_level, _level_money);
-        moneyPile.Setup(_output_money);
+        SetupParts(_status, _open_money, _level_money, _output_money, _level);
         SetLot(_lot);
         lot_late = _lot;
-        service.auto_sell_timer = 0f;
-        staff.Bind(objectHumanSeller);
     }
-
-    public void HitLevelArea(bool _flag) => levelUp.HitLevelArea(_flag);
-
-    public void HitMoneyArea(bool _flag) => moneyPile.HitMoneyArea(_flag);
-
-    public void HitSellArea(bool _flag) => service.HitSellArea(_flag);
 
     /// <summary>The player stepped onto (true) or off (false) the lot area.</summary>
     public void HitLotArea(bool _flag)
@@ -172,14 +119,8 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
         if (_flag) in_lot_area_timer = 0f;
     }
 
-    /// <inheritdoc cref="StaffFigure.SetAcMotion"/>
-    public void SetAcMotion(string _state_name, bool _flag) => staff.SetAcMotion(_state_name, _flag);
-
     /// <summary>The placement of bag <paramref name="_lot"/> of the column (1-based; outside it, the first).</summary>
     public Transform? GetLotTransform(int _lot) => objectLot.Slot(_lot);
-
-    /// <summary>The placement of bundle <paramref name="_money"/> of the pile (1-based; outside it, the first).</summary>
-    public Transform? GetMoneyTransform(int _money) => moneyPile.GetMoneyTransform(_money);
 
     /// <summary>Waits for a bag to land at the window, then shows it.</summary>
     public IEnumerator AddLot(float _wait) => AfterLanding(_wait, _lotLanded ??= _ => { lot_late += 1; Refresh(); });
@@ -194,14 +135,9 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
         car.Refresh();
     }
 
-    protected override void UpdateAnyStatus() => moneyPile.CheckMoneyArea(DeltaTime);
-
-    protected override void UpdateWork()
+    protected override void TakeFromPlayer()
     {
-        if (status != STATUS_OPEN) return;
-        levelUp.Pay(DeltaTime, Dragging);
         if (in_lot_area) CheckLotArea();
-        service.Serve(DeltaTime, objectArea);
     }
 
     protected override void OnOpened()
@@ -210,7 +146,7 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
         gameCode?.objectProduct[0]?.GetComponent<IStation>()?.Refresh();
     }
 
-    public void OnLevelReached()
+    public override void OnLevelReached()
     {
         if (level == 1) effectLevelupCylinderYellow2?.Play();
     }
@@ -233,7 +169,7 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     }
 
     /// <inheritdoc/>
-    public int FrontSlotWantingMore()
+    public override int FrontSlotWantingMore()
     {
         var game = gameCode!;
         int index = game.CheckFirstWaitCarAgent();
@@ -241,7 +177,7 @@ public sealed class DriveThruCode : StationCode, ILevelUpStation, IGuidanceMarke
     }
 
     /// <summary>One bag to the front car; its profit lands on the money pile.</summary>
-    public void Sell(int _index, bool _by_player)
+    public override void Sell(int _index, bool _by_player)
     {
         if (gameCode!.GetCarAgent(_index) is not { } car) return;
         var main = Main;

@@ -12,3 +12,6 @@ public sealed record AnalyticsEventLine(
     [property: JsonPropertyName("value"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] float? Value,
     [property: JsonPropertyName("time")] string Time,
     [property: JsonPropertyName("custom_01")] string? CustomDimension01);
+
+[JsonSerializable(typeof(AnalyticsEventLine))]
+internal sealed partial class AnalyticsJsonContext : JsonSerializerContext;

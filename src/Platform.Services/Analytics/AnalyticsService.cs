@@ -107,7 +107,7 @@ public sealed class AnalyticsService : IFrameService
         if (!SubmissionEnabled || FilePath is null) return;
         try
         {
-            File.AppendAllText(FilePath, JsonSerializer.Serialize(line) + "\n");
+            File.AppendAllText(FilePath, JsonSerializer.Serialize(line, AnalyticsJsonContext.Default.AnalyticsEventLine) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -12,3 +12,6 @@ public sealed record AttributionRecord(
     [property: JsonPropertyName("action")] string Action,
     [property: JsonPropertyName("detail"), JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)] string? Detail,
     [property: JsonPropertyName("time")] string Time);
+
+[JsonSerializable(typeof(AttributionRecord))]
+internal sealed partial class AttributionJsonContext : JsonSerializerContext;

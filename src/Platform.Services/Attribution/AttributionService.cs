@@ -48,7 +48,7 @@ public sealed class AttributionService
         var record = new AttributionRecord(instance, action, detail, _world.Clock.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
         try
         {
-            File.AppendAllText(FilePath, JsonSerializer.Serialize(record) + "\n");
+            File.AppendAllText(FilePath, JsonSerializer.Serialize(record, AttributionJsonContext.Default.AttributionRecord) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -57,6 +57,19 @@ public sealed class SoundClipTests
     }
 
     [Fact]
+    public void Controllers_share_the_generated_clips_but_not_the_lists_that_hold_them()
+    {
+        using var first = new SoundTestWorld(s => s.start_bgm = -1);
+        using var second = new SoundTestWorld(s => s.start_bgm = -1);
+
+        Assert.Same(first.Sound.audioClipSe![SoundCode.SE_COIN], second.Sound.audioClipSe![SoundCode.SE_COIN]);
+        first.Sound.audioClipSe[SoundCode.SE_COIN] = null;
+        Assert.NotNull(second.Sound.audioClipSe[SoundCode.SE_COIN]);
+        using var third = new SoundTestWorld(s => s.start_bgm = -1);
+        Assert.NotNull(third.Sound.audioClipSe![SoundCode.SE_COIN]);
+    }
+
+    [Fact]
     public void Clip_lists_the_layout_gives_are_kept()
     {
         var music = SoundTestWorld.DistinctClips(2);

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 #pragma warning disable IDE1006 // the tracking server's own field names
 
@@ -7,8 +8,6 @@ namespace Orv.OrvL;
 /// <summary>The tracking server's answer. Only <see cref="message"/> is used.</summary>
 public sealed class TrackingResponse
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
-
     public string? country_code;
     public string? state_name;
     public string? city_name;
@@ -23,7 +22,7 @@ public sealed class TrackingResponse
     {
         try
         {
-            return JsonSerializer.Deserialize<TrackingResponse>(body, Options);
+            return JsonSerializer.Deserialize(body, TrackingResponseJsonContext.Default.TrackingResponse);
         }
         catch (JsonException)
         {
@@ -31,3 +30,7 @@ public sealed class TrackingResponse
         }
     }
 }
+
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(TrackingResponse))]
+internal sealed partial class TrackingResponseJsonContext : JsonSerializerContext;
