@@ -8,7 +8,11 @@ using Platform.Benchmarks;
 //   names what happened in each frame over a millisecond
 // coldstart [runs]: first launches in fresh folders and fresh processes to the first frame of play (default 7)
 // coldstart-window [runs]: the game's own program launched the same way in its window, to the game scene (needs a display)
-// window [frames]: the full restaurant in the window against a bare raylib loop, uncapped (needs a display)
+// window [frames per block] [blocks] [llvmpipe threads, 0 unpinned] [screenshot folder]: the full restaurant in
+//   the window against a bare raylib loop drawing the same meshes and glyphs, uncapped, in alternating blocks
+//   (needs a display); with a folder, the last frame is written there both ways (game.png, bare.png)
+// window-shot [path] [headless frames]: one window frame of the restaurant after a minute (or the frames given)
+//   headless, drawn without stepping
 // anything else goes to BenchmarkDotNet.
 string command = args.Length > 0 ? args[0] : "";
 double Number(int index, double fallback) =>
@@ -28,11 +32,9 @@ switch (command)
     case "coldstart-window":
         return WindowColdStart.Run((int)Number(1, 5));
     case "window":
-        return WindowComparison.Run((int)Number(1, 2000));
-    case "window-game":
-        return WindowComparison.Game((int)Number(1, 2000));
-    case "window-bare":
-        return WindowComparison.Bare((int)Number(1, 2000), (int)Number(2, 0), (int)Number(3, 0));
+        return WindowComparison.Run((int)Number(1, 30), (int)Number(2, 40), (int)Number(3, 4), args.Length > 4 ? args[4] : null);
+    case "window-shot":
+        return WindowComparison.Shot(args.Length > 1 ? args[1] : "window.png", (int)Number(2, 60 * 60));
     default:
         BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
         return 0;

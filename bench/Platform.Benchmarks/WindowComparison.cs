@@ -1,104 +1,201 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Platform.Benchmarks.Fixtures;
+using Platform.Effects;
 using Platform.Raylib;
-using Raylib_cs;
-using Rl = Raylib_cs.Raylib;
+using Platform.Rendering;
+using Platform.UI;
 
 namespace Platform.Benchmarks;
 
 /// <summary>
-/// The full restaurant drawn in the window, uncapped, against a bare raylib loop that draws as many
-/// meshes and texts at the same size. Raylib opens one window per process, so each side runs in a
-/// child process of this program and prints one result line the parent reads.
+/// The full restaurant drawn in the window, uncapped, against a bare raylib loop
+/// (<see cref="BareWindowLoop"/>) drawing the same meshes and glyphs at the same size. Both run
+/// in one process, in one window and GL context, in alternating blocks of frames, so that the
+/// machine's load and the software renderer's moods fall on both alike; each block gives a median
+/// frame time and each pair of blocks a ratio. The bare block draws what the game block's last
+/// frame drew.
 /// </summary>
 internal static class WindowComparison
 {
     public const int Width = 540;
     public const int Height = 960;
 
-    public static int Run(int frames)
-    {
-        var game = RunChild("window-game", frames.ToString(CultureInfo.InvariantCulture));
-        if (game is null) return 1;
-        var bare = RunChild("window-bare", frames.ToString(CultureInfo.InvariantCulture), game.Values["meshes"], game.Values["texts"]);
-        if (bare is null) return 1;
+    // Mesa's software renderer reads its thread count once, from the process environment, when the
+    // context is made: the measuring process is started again with it set.
+    private const string ThreadsVariable = "LP_NUM_THREADS";
 
-        double gameFrame = game.Number("frame"), bareFrame = bare.Number("frame");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"window {Width}x{Height}, {frames} frames uncapped, {game.Values["meshes"]} meshes and {game.Values["texts"]} texts a frame\n" +
-            $"  game: frame mean {gameFrame:F3} ms (of which the world's step {game.Number("step"):F4} ms; headless the same step takes {game.Number("headless"):F4} ms)\n" +
-            $"  bare raylib loop: frame mean {bareFrame:F3} ms\n" +
-            $"  ratio game / bare: {gameFrame / bareFrame:F2}"));
-        return 0;
-    }
+    // The first frames of a block pay for the switch from the other side; they are left out.
+    private const int Settle = 5;
 
-    /// <summary>The game's side: the busy restaurant, first stepped headless, then in the window.</summary>
-    public static int Game(int frames)
+    public static int Run(int blockFrames, int blocks, int threads, string? shots)
     {
+        string wanted = threads.ToString(CultureInfo.InvariantCulture);
+        if (threads > 0 && Environment.GetEnvironmentVariable(ThreadsVariable) != wanted) return Relaunch(wanted);
+        if (!WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine(WindowHost.NoDisplayMessage);
+            return 2;
+        }
+
         using var run = FullRestaurant.Start();
         for (int i = 0; i < 60 * 60; i++) run.Step();
-        var headless = new double[frames];
-        for (int i = 0; i < frames; i++)
+        var headless = Time(blockFrames, run.Step).Wall;
+
+        var options = new WindowOptions { Title = "bench", Width = Width, Height = Height, Uncapped = true, MousePointer = false };
+        WindowHost.Open(run.World, options);
+        try
+        {
+            using var session = new WindowSession(run.World, WindowHost.DefaultFontDirectory, [], uncapped: true);
+            return Measure(run, session, blockFrames, blocks, Median(headless), threads, shots);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>
+    /// Draws one frame of the restaurant after <paramref name="steps"/> headless frames, without
+    /// stepping it in the window, and writes it to <paramref name="path"/>. The boot waits on real
+    /// HTTP, so the world (and the picture) varies a little from run to run: compare two ways of
+    /// drawing on the same world, in one process, not two runs.
+    /// </summary>
+    public static int Shot(string path, int steps)
+    {
+        if (!WindowHost.HasDisplay())
+        {
+            Console.Error.WriteLine(WindowHost.NoDisplayMessage);
+            return 2;
+        }
+        using var run = FullRestaurant.Start();
+        for (int i = 0; i < steps; i++) run.Step();
+        WindowHost.Open(run.World, new WindowOptions { Title = "bench", Width = Width, Height = Height, Uncapped = true, MousePointer = false });
+        try
+        {
+            using var session = new WindowSession(run.World, WindowHost.DefaultFontDirectory, [], uncapped: true);
+            // The first frame loads the fonts' glyphs; the second is the picture.
+            session.Draw();
+            return session.Draw(path) ? 0 : 1;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+
+    private static int Measure(FullRestaurant run, WindowSession session, int blockFrames, int blocks, double headlessStep, int threads, string? shots)
+    {
+        var record = session.Renderer.Record;
+        var bare = new BareWindowLoop(session.Renderer.Material, run.World);
+        var steps = new List<double>();
+        void GameFrame()
         {
             long start = Stopwatch.GetTimestamp();
-            run.Step();
-            headless[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            session.Step(mousePointer: false);
+            steps.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            session.Draw();
         }
 
-        var timings = new WindowFrameTimes();
-        // A few frames first so that shaders, fonts and textures are loaded before the count starts.
-        const int settle = 60;
-        WindowHost.Run(run.World, new WindowOptions { Title = "bench", Frames = frames + settle, Uncapped = true, Timings = timings, MousePointer = false });
+        // Shaders, fonts and textures load in the first frames.
+        for (int i = 0; i < 60; i++) GameFrame();
+        steps.Clear();
+        var gameMedians = new double[blocks];
+        var bareMedians = new double[blocks];
+        var gameThread = new double[blocks];
+        var bareThread = new double[blocks];
+        for (int b = 0; b < blocks; b++)
+        {
+            (gameMedians[b], gameThread[b]) = BlockMedians(Time(blockFrames, GameFrame));
+            record.Keeping = true;
+            GameFrame();
+            record.Keeping = false;
+            bare.Take(record);
+            (bareMedians[b], bareThread[b]) = BlockMedians(Time(blockFrames, bare.Frame));
+        }
+
+        if (shots is not null)
+        {
+            // The same frame both ways, to see what the bare loop leaves out.
+            record.Keeping = true;
+            session.Step(mousePointer: false);
+            session.Draw(Path.Combine(shots, "game.png"));
+            record.Keeping = false;
+            bare.Take(record);
+            bare.Frame(Path.Combine(shots, "bare.png"));
+        }
+
+        var ratios = gameMedians.Zip(bareMedians, (g, b) => g / b).ToArray();
+        Array.Sort(ratios);
+        var extra = Extra(run);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{ChildRun.ResultPrefix} frame={timings.FrameMilliseconds.Skip(settle).Average():R} step={timings.StepMilliseconds.Skip(settle).Average():R} " +
-            $"headless={headless.Average():R} meshes={timings.Meshes} texts={timings.Texts}"));
+            $"window {Width}x{Height}, uncapped, llvmpipe threads {(threads > 0 ? threads.ToString(CultureInfo.InvariantCulture) : "unpinned")}, " +
+            $"{blocks} pairs of blocks of {blockFrames} frames (medians of frames {Settle + 1} to {blockFrames})\n" +
+            $"  both draw: {bare.Meshes} lit meshes ({bare.Translucent} translucent), one draw call each, {bare.Vertices} vertices, {bare.Triangles} triangles; " +
+            $"{bare.Glyphs} glyphs ({bare.FlatGlyphs} in flat labels) from {bare.Fonts} font atlases, {record.Texts} texts\n" +
+            $"  the game draws besides: {extra}\n" +
+            $"  game frame: median of block medians {Median(gameMedians):F3} ms (blocks {gameMedians.Min():F3} to {gameMedians.Max():F3})\n" +
+            $"  bare frame: median of block medians {Median(bareMedians):F3} ms (blocks {bareMedians.Min():F3} to {bareMedians.Max():F3})\n" +
+            $"  the main thread's processor time a frame (median of block medians): game {Median(gameThread):F3} ms, bare {Median(bareThread):F3} ms\n" +
+            $"  world step in the window: median {Median([.. steps]):F4} ms; headless {headlessStep:F4} ms\n" +
+            $"  ratio game / bare: median {Median(ratios):F3}, quartiles {ratios[blocks / 4]:F3} to {ratios[(3 * blocks) / 4]:F3}, range {ratios[0]:F3} to {ratios[^1]:F3}"));
         return 0;
     }
 
-    /// <summary>The bare side: <paramref name="meshes"/> lit cubes in view and <paramref name="texts"/> short texts, nothing else.</summary>
-    public static int Bare(int frames, int meshes, int texts)
+    /// <summary>What the game's frame holds that the bare loop leaves out, before culling.</summary>
+    private static string Extra(FullRestaurant run)
     {
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(Width, Height, "bare");
-        Rl.SetTargetFPS(0);
-        var mesh = Rl.GenMeshCube(0.5f, 0.5f, 0.5f);
-        var material = Rl.LoadMaterialDefault();
-        var camera = new Camera3D(new Vector3(0f, 18f, -14f), Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective);
-        int side = Math.Max(1, (int)MathF.Ceiling(MathF.Sqrt(meshes)));
-        var places = new Matrix4x4[meshes];
-        for (int i = 0; i < meshes; i++)
+        int shadows = 0, quads = 0, particles = 0;
+        foreach (var c in run.World.AllComponents)
         {
-            places[i] = Matrix4x4.Transpose(Matrix4x4.CreateTranslation((i % side - side / 2f) * 0.8f, 0f, (i / side - side / 2f) * 0.8f));
+            if (!c.IsActiveAndEnabled) continue;
+            switch (c)
+            {
+                case BlobShadow: shadows++; break;
+                case QuadRenderer: quads++; break;
+                case ParticleBurst burst: particles += burst.Particles.Length; break;
+            }
         }
-        var times = new List<double>(frames);
-        const int settle = 60;
-        long frameStart = Stopwatch.GetTimestamp();
-        for (int frame = 0; frame < frames + settle && !Rl.WindowShouldClose(); frame++)
-        {
-            long now = Stopwatch.GetTimestamp();
-            if (frame > settle) times.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
-            frameStart = now;
-            Rl.BeginDrawing();
-            Rl.ClearBackground(Color.Beige);
-            Rl.BeginMode3D(camera);
-            for (int i = 0; i < meshes; i++) Rl.DrawMesh(mesh, material, places[i]);
-            Rl.EndMode3D();
-            for (int i = 0; i < texts; i++) Rl.DrawText("Burgers 12", 10 + i % 4 * 130, 10 + i / 4 % 40 * 22, 18, Color.DarkBrown);
-            Rl.EndDrawing();
-        }
-        Rl.UnloadMesh(mesh);
-        Rl.CloseWindow();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{ChildRun.ResultPrefix} frame={times.Average():R}"));
-        return 0;
+        var overlay = new List<OverlayCommand>();
+        run.World.Overlay.BuildDrawList(overlay);
+        int shapes = overlay.Count(c => c.Kind != OverlayCommandKind.Text);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"up to {shadows} blob shadows, {quads} flat quads, {particles} particles, and {shapes} overlay shapes");
     }
 
-    private static ChildRun.Result? RunChild(params string[] arguments)
+    /// <summary>Each frame's wall time and the processor time of this thread, in milliseconds.</summary>
+    private static (double[] Wall, double[] Thread) Time(int frames, Action frame)
     {
-        var result = ChildRun.Run(arguments);
-        if (result is null) Console.Error.WriteLine($"{arguments[0]} failed; a window needs a display (try xvfb-run).");
-        return result;
+        var wall = new double[frames];
+        var thread = new double[frames];
+        for (int i = 0; i < frames; i++)
+        {
+            double threadStart = ThreadClock.Milliseconds();
+            long start = Stopwatch.GetTimestamp();
+            frame();
+            wall[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            thread[i] = ThreadClock.Milliseconds() - threadStart;
+        }
+        return (wall, thread);
+    }
+
+    private static (double Wall, double Thread) BlockMedians((double[] Wall, double[] Thread) times) =>
+        (Median(times.Wall[Settle..]), Median(times.Thread[Settle..]));
+
+    private static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int middle = sorted.Length / 2;
+        return sorted.Length % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
+    }
+
+    private static int Relaunch(string threads)
+    {
+        var start = ChildRun.StartInfo(Environment.GetCommandLineArgs().Skip(1));
+        start.Environment[ThreadsVariable] = threads;
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 }

@@ -59,9 +59,9 @@ if (options.Headless) return HeadlessRun.Run(options, settings, Console.Out);
 
 using var game = GameApp.Start(options, settings);
 var autoPlayer = settings.AutoPlay ? AutoPlayCode.Attach(game.World) : null;
-if (settings.LayoutReport.Length > 0) Game.Scenes.LayoutReport.Attach(game.World, settings.LayoutReport);
+var layoutReport = settings.LayoutReport.Length > 0 ? Game.Scenes.LayoutReport.Attach(game.World, settings.LayoutReport) : null;
 
-return WindowHost.Run(game.World, new WindowOptions
+int exitCode = WindowHost.Run(game.World, new WindowOptions
 {
     Title = GameInfo.Title,
     Frames = options.Frames,
@@ -70,6 +70,7 @@ return WindowHost.Run(game.World, new WindowOptions
     // The autoplayer's finger is the only one: the mouse would lift it every frame.
     MousePointer = autoPlayer is null,
 });
+return exitCode == 0 && layoutReport is { Written: false } ? 1 : exitCode;
 
 static int Refuse(string message)
 {

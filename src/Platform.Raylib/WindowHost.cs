@@ -35,22 +35,14 @@ public static class WindowHost
             return 2;
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Hidden while the renderer loads its fonts and shaders: the first picture the window shows is
-        // a frame of the game, not a blank or a plain colour (see WindowSession.Present).
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
-        if (world.Time.VSyncCount > 0 && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
-        Rl.SetConfigFlags(flags);
-        Rl.InitWindow(options.Width, options.Height, options.Title);
-        // Escape belongs to the game (it is the phone's back button), not to raylib's quit shortcut.
-        Rl.SetExitKey(KeyboardKey.Null);
+        Open(world, options);
         try
         {
             using var session = new WindowSession(world, options.FontDirectory ?? DefaultFontDirectory, options.Texts, options.Uncapped)
             {
                 FirstFrameShotPath = options.FirstFrameShotPath,
             };
-            bool saved = session.Run(options.Frames, options.ScreenshotPath, options.MousePointer, options.Timings);
+            bool saved = session.Run(options.Frames, options.ScreenshotPath, options.MousePointer);
             // Quit handlers may still play a sound or draw nothing at all; the session is still open for them.
             world.NotifyQuit();
             return saved ? 0 : 1;
@@ -61,5 +53,23 @@ public static class WindowHost
         }
     }
 
-    private static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+    /// <summary>
+    /// Opens the window as every run of a world has it, hidden until its first frame is presented;
+    /// the caller closes it.
+    /// </summary>
+    internal static void Open(World world, WindowOptions options)
+    {
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Hidden while the renderer loads its fonts and shaders: the first picture the window shows is
+        // a frame of the game, not a blank or a plain colour (see WindowSession.Present).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        if (world.Time.VSyncCount > 0 && !options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        Rl.SetConfigFlags(flags);
+        Rl.InitWindow(options.Width, options.Height, options.Title);
+        // Escape belongs to the game (it is the phone's back button), not to raylib's quit shortcut.
+        Rl.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>The folder holding the game's fonts beside the program.</summary>
+    internal static string DefaultFontDirectory => Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
 }

@@ -45,7 +45,4 @@ public sealed class WindowOptions
     /// for. For measuring the drawing only; a game played like this spins the processor.
     /// </summary>
     public bool Uncapped { get; init; }
-
-    /// <summary>When given, every frame's step and drawing times are recorded here.</summary>
-    public WindowFrameTimes? Timings { get; init; }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Platform.Audio;
 using Platform.Core;
 using Platform.Raylib.Scene;
@@ -21,6 +20,7 @@ internal sealed class WindowSession : IDisposable
     private readonly IAudioOutput _previousAudio;
     private readonly FramePacing _pacing;
     private readonly DesktopKeys _keys = new();
+    private bool _focused;
     private bool _shown;
     private bool _firstShotFailed;
 
@@ -44,56 +44,26 @@ internal sealed class WindowSession : IDisposable
             world.Audio = _audio;
         }
         world.Device.VibrationRequested += OnVibration;
+        _focused = Rl.IsWindowFocused();
     }
 
     /// <summary>Where the first frame shown is written as PNG; null writes nothing.</summary>
     public string? FirstFrameShotPath { get; init; }
 
+    /// <summary>What draws the frames, kept for the window benchmark.</summary>
+    internal SceneRenderer Renderer => _renderer;
+
     /// <summary>
     /// Runs frames until the window closes, the game quits or <paramref name="frames"/> are done;
     /// false when <paramref name="screenshotPath"/> or the first frame's shot was asked for and could not be written.
     /// </summary>
-    public bool Run(int? frames, string? screenshotPath, bool mousePointer = true, WindowFrameTimes? timings = null)
+    public bool Run(int? frames, string? screenshotPath, bool mousePointer = true)
     {
-        bool focused = Rl.IsWindowFocused();
-        long frameStart = Stopwatch.GetTimestamp();
         for (int frame = 1; !Rl.WindowShouldClose(); frame++)
         {
-            if (timings is not null)
-            {
-                long now = Stopwatch.GetTimestamp();
-                if (frame > 1) timings.FrameMilliseconds.Add(Stopwatch.GetElapsedTime(frameStart, now).TotalMilliseconds);
-                frameStart = now;
-            }
-            _pacing.Apply(_world.Time);
-            bool nowFocused = Rl.IsWindowFocused();
-            if (nowFocused != focused)
-            {
-                focused = nowFocused;
-                _world.NotifyPause(!focused);
-            }
-
-            float frameTime = MathF.Min(Rl.GetFrameTime(), WindowHost.MaxFrameTime);
-            _keys.Update(Rl.GetFrameTime());
-            InputFeeder.Feed(_world.Input, mousePointer);
-            long stepStart = Stopwatch.GetTimestamp();
-            _world.Step(frameTime);
-            timings?.StepMilliseconds.Add(Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds);
-            _audio?.Update();
-            _renderer.Shake.Advance(frameTime);
-
+            Step(mousePointer);
             bool last = _world.QuitRequested || frame >= frames;
-            Rl.BeginDrawing();
-            _renderer.Draw(_world, Rl.GetScreenWidth(), Rl.GetScreenHeight());
-            _keys.Draw();
-            // Read the picture before the buffers swap: after the swap the back buffer holds no promise.
-            bool saved = !last || screenshotPath is null || Screenshot.Save(screenshotPath, _world);
-            Present();
-            if (timings is not null)
-            {
-                timings.Meshes = _renderer.Counts.Meshes;
-                timings.Texts = _renderer.Counts.Texts;
-            }
+            bool saved = Draw(last ? screenshotPath : null);
             if (last) return saved && !_firstShotFailed;
         }
         return !_firstShotFailed;
@@ -112,6 +82,40 @@ internal sealed class WindowSession : IDisposable
             _shown = true;
         }
         Rl.EndDrawing();
+    }
+
+    /// <summary>The first half of a frame: input, the world's step and sound.</summary>
+    internal void Step(bool mousePointer)
+    {
+        _pacing.Apply(_world.Time);
+        bool focused = Rl.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            _world.NotifyPause(!focused);
+        }
+
+        float frameTime = MathF.Min(Rl.GetFrameTime(), WindowHost.MaxFrameTime);
+        _keys.Update(Rl.GetFrameTime());
+        InputFeeder.Feed(_world.Input, mousePointer);
+        _world.Step(frameTime);
+        _audio?.Update();
+        _renderer.Shake.Advance(frameTime);
+    }
+
+    /// <summary>
+    /// The second half: the drawing, up to the buffer swap; false when <paramref name="screenshotPath"/>
+    /// was given and could not be written.
+    /// </summary>
+    internal bool Draw(string? screenshotPath = null)
+    {
+        Rl.BeginDrawing();
+        _renderer.Draw(_world, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+        _keys.Draw();
+        // Read the picture before the buffers swap: after the swap the back buffer holds no promise.
+        bool saved = screenshotPath is null || Screenshot.Save(screenshotPath, _world);
+        Present();
+        return saved;
     }
 
     public void Dispose()

@@ -20,14 +20,8 @@ internal static class ChildRun
     /// <summary>Runs the child to its end; null when it exited with an error or printed no result line.</summary>
     public static Result? Run(params string[] arguments)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        // Started through "dotnet": the child needs the assembly named, as the parent was started. (The
-        // program's own launcher, "Platform.Benchmarks", would lose ".Benchmarks" as an extension.)
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
-        {
-            start.ArgumentList.Add(typeof(ChildRun).Assembly.Location);
-        }
-        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        var start = StartInfo(arguments);
+        start.RedirectStandardOutput = true;
         long launched = Stopwatch.GetTimestamp();
         using var child = Process.Start(start)!;
         string? result = null;
@@ -42,5 +36,19 @@ internal static class ChildRun
         if (child.ExitCode != 0 || result is null) return null;
         var values = result.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=')).ToDictionary(p => p[0], p => p[1]);
         return new Result(values, arrived);
+    }
+
+    /// <summary>How to start this program again with <paramref name="arguments"/>.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!);
+        // Started through "dotnet": the child needs the assembly named, as the parent was started. (The
+        // program's own launcher, "Platform.Benchmarks", would lose ".Benchmarks" as an extension.)
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals("dotnet", StringComparison.OrdinalIgnoreCase))
+        {
+            start.ArgumentList.Add(typeof(ChildRun).Assembly.Location);
+        }
+        foreach (var argument in arguments) start.ArgumentList.Add(argument);
+        return start;
     }
 }

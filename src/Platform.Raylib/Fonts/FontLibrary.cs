@@ -32,6 +32,9 @@ internal sealed class FontLibrary : IDisposable
         Load(FontFace.Bold);
     }
 
+    /// <summary>Goes up whenever a face is rebuilt, so that layouts holding the old fonts are known stale.</summary>
+    public int Version { get; private set; }
+
     /// <summary>Makes sure every character of <paramref name="text"/> can be drawn, rebuilding fonts if needed.</summary>
     public void Require(string text)
     {
@@ -79,6 +82,7 @@ internal sealed class FontLibrary : IDisposable
         var path = Path.Combine(_directory, FileNames[(int)face]);
         var fonts = _fonts[(int)face];
         Unload(face);
+        Version++;
         if (!File.Exists(path))
         {
             _log.Error($"Font file {path} is missing; text falls back to raylib's built-in font.");

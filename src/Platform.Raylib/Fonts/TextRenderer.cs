@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
+using Platform.Raylib.Scene;
 using Platform.UI;
 using RlColor = Raylib_cs.Color;
 
@@ -23,19 +25,32 @@ internal sealed class TextRenderer : ITextMeasurer
     ];
 
     private readonly FontLibrary _fonts;
+    private readonly DrawRecord _record;
 
-    public TextRenderer(FontLibrary fonts) => _fonts = fonts;
+    // The last layout, kept because a text is usually measured and then drawn straight away, and
+    // an outlined one is drawn nine times over.
+    private readonly List<LaidGlyph> _laid = new();
+    private LayoutKey _laidKey;
+    private Vector2 _laidSize;
+
+    public TextRenderer(FontLibrary fonts, DrawRecord record)
+    {
+        _fonts = fonts;
+        _record = record;
+    }
 
     /// <summary>Width of the widest line and height of all line boxes, in pixels.</summary>
-    public Vector2 Measure(string text, float size, bool bold) => Layout(text, Vector2.Zero, size, bold, default, 0f, draw: false);
+    public Vector2 Measure(string text, float size, bool bold) => Layout(text, size, bold, 0f);
 
     /// <summary>The size of text drawn by <see cref="DrawOutlined"/> with an outline of <paramref name="width"/> pixels.</summary>
-    public Vector2 MeasureOutlined(string text, float size, bool bold, float width) =>
-        Layout(text, Vector2.Zero, size, bold, default, width, draw: false);
+    public Vector2 MeasureOutlined(string text, float size, bool bold, float width) => Layout(text, size, bold, width);
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/>.</summary>
-    public void Draw(string text, Vector2 topLeft, float size, bool bold, RlColor color) =>
-        Layout(text, topLeft, size, bold, color, 0f, draw: true);
+    public void Draw(string text, Vector2 topLeft, float size, bool bold, RlColor color)
+    {
+        Layout(text, size, bold, 0f);
+        Emit(topLeft, size, color);
+    }
 
     /// <summary>
     /// Draws text with a thin outline of <paramref name="width"/> pixels around every glyph; the
@@ -48,14 +63,25 @@ internal sealed class TextRenderer : ITextMeasurer
             Draw(text, topLeft, size, bold, fill);
             return;
         }
-        foreach (var d in OutlineDirections) Layout(text, topLeft + d * width, size, bold, outline, width, draw: true);
-        Layout(text, topLeft, size, bold, fill, width, draw: true);
+        Layout(text, size, bold, width);
+        foreach (var d in OutlineDirections) Emit(topLeft + d * width, size, outline);
+        Emit(topLeft, size, fill);
     }
 
-    private Vector2 Layout(string text, Vector2 origin, float size, bool bold, RlColor color, float spacing, bool draw)
+    /// <summary>Places the glyphs of <paramref name="text"/> from the origin and returns the size they take.</summary>
+    private Vector2 Layout(string text, float size, bool bold, float spacing)
     {
-        if (text.Length == 0 || size <= 0f) return Vector2.Zero;
+        if (text.Length == 0 || size <= 0f)
+        {
+            _laid.Clear();
+            _laidKey = default;
+            return Vector2.Zero;
+        }
         _fonts.Require(text);
+        var key = new LayoutKey(text, size, bold, spacing, _fonts.Version);
+        if (key.Equals(_laidKey)) return _laidSize;
+
+        _laid.Clear();
         float x = 0f, widest = 0f;
         int lines = 1;
         foreach (var rune in text.EnumerateRunes())
@@ -70,17 +96,35 @@ internal sealed class TextRenderer : ITextMeasurer
             }
             if (GlyphRanges.IsControl(c)) continue;
             var font = _fonts.Pick(c, bold, size);
-            if (draw && c != ' ')
+            if (c != ' ')
             {
-                var at = origin + new Vector2(x, ((lines - 1) * LineHeight + (LineHeight - 1f) / 2f) * size);
-                Rl.DrawTextCodepoint(font, c, at, size, color);
+                var offset = new Vector2(x, ((lines - 1) * LineHeight + (LineHeight - 1f) / 2f) * size);
                 // IPA Gothic has no bold cut: a second pass a hair to the right thickens the strokes.
-                if (bold && GlyphRanges.IsCjk(c)) Rl.DrawTextCodepoint(font, c, at + new Vector2(size * 0.04f, 0f), size, color);
+                _laid.Add(new LaidGlyph(font, c, offset, Thickened: bold && GlyphRanges.IsCjk(c)));
             }
             x += Advance(font, c, size) + spacing;
         }
         widest = MathF.Max(widest, x);
-        return new Vector2(widest, lines * LineHeight * size);
+        _laidKey = key;
+        _laidSize = new Vector2(widest, lines * LineHeight * size);
+        return _laidSize;
+    }
+
+    /// <summary>Draws the last layout with its origin at <paramref name="origin"/>.</summary>
+    private void Emit(Vector2 origin, float size, RlColor color)
+    {
+        foreach (ref readonly var g in CollectionsMarshal.AsSpan(_laid))
+        {
+            var at = origin + g.Offset;
+            DrawGlyph(g.Font, g.Codepoint, at, size, color);
+            if (g.Thickened) DrawGlyph(g.Font, g.Codepoint, at + new Vector2(size * 0.04f, 0f), size, color);
+        }
+    }
+
+    private void DrawGlyph(Raylib_cs.Font font, int codepoint, Vector2 at, float size, RlColor color)
+    {
+        Rl.DrawTextCodepoint(font, codepoint, at, size, color);
+        _record.Glyph(font, codepoint, at, size, color);
     }
 
     private static float Advance(Raylib_cs.Font font, int codepoint, float size)
@@ -89,4 +133,8 @@ internal sealed class TextRenderer : ITextMeasurer
         int advance = Rl.GetGlyphInfo(font, codepoint).AdvanceX;
         return (advance != 0 ? advance : Rl.GetGlyphAtlasRec(font, codepoint).Width) * scale;
     }
+
+    private readonly record struct LaidGlyph(Raylib_cs.Font Font, int Codepoint, Vector2 Offset, bool Thickened);
+
+    private readonly record struct LayoutKey(string? Text, float Size, bool Bold, float Spacing, int FontVersion);
 }

@@ -15,9 +15,9 @@ internal sealed class OverlayPass
     private readonly TextRenderer _text;
     private readonly TextureCache _textures;
 
-    private readonly DrawCounts _counts;
+    private readonly DrawRecord _counts;
 
-    public OverlayPass(TextRenderer text, TextureCache textures, DrawCounts counts)
+    public OverlayPass(TextRenderer text, TextureCache textures, DrawRecord counts)
     {
         _counts = counts;
         _text = text;

@@ -21,9 +21,9 @@ internal sealed class LabelPass
     private readonly TextRenderer _text;
     private readonly List<(float Depth, TextLabel3D Label)> _facing = new();
 
-    private readonly DrawCounts _counts;
+    private readonly DrawRecord _counts;
 
-    public LabelPass(TextRenderer text, DrawCounts counts)
+    public LabelPass(TextRenderer text, DrawRecord counts)
     {
         _text = text;
         _counts = counts;
@@ -55,7 +55,9 @@ internal sealed class LabelPass
                 * label.Transform.LocalToWorld;
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(placement.ToRaylib());
+            _counts.BeginPlacement(placement);
             Draw(label, Vector2.Zero, raster);
+            _counts.EndPlacement();
             Rlgl.PopMatrix();
         }
         if (!any) return;

@@ -79,10 +79,13 @@ internal sealed unsafe class LitMaterial : IDisposable
     }
 
     /// <summary>Draws <paramref name="mesh"/> placed by <paramref name="world"/> (System.Numerics convention) in <paramref name="color"/>.</summary>
-    public void Draw(Mesh mesh, in Matrix4x4 world, Raylib_cs.Color color)
+    public void Draw(Mesh mesh, in Matrix4x4 world, Raylib_cs.Color color) => DrawRaylib(mesh, world.ToRaylib(), color);
+
+    /// <summary>Draws <paramref name="mesh"/> placed by a matrix already in raylib's convention.</summary>
+    public void DrawRaylib(Mesh mesh, in Matrix4x4 world, Raylib_cs.Color color)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Rl.DrawMesh(mesh, _material, world.ToRaylib());
+        Rl.DrawMesh(mesh, _material, world);
     }
 
     /// <summary>Unloads the material and, with it, the shader.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Platform.Raylib.Meshes;
 using Platform.Rendering;
 
@@ -6,7 +7,9 @@ namespace Platform.Raylib.Scene;
 
 /// <summary>
 /// Draws the lit primitives: opaque ones first, then translucent ones far to near over them.
-/// Renderers outside the view are skipped.
+/// Renderers outside the view are skipped. The visible ones are first gathered into one compact
+/// list and only then handed to raylib: the driver's work for each draw pushes the renderers out
+/// of the processor's caches, so reading them between draws would miss the cache every time.
 /// </summary>
 internal sealed class MeshPass
 {
@@ -15,19 +18,33 @@ internal sealed class MeshPass
 
     private readonly PrimitiveMeshes _meshes;
     private readonly LitMaterial _material;
-    private readonly DrawCounts _counts;
+    private readonly DrawRecord _record;
     private readonly List<(float Depth, MeshRenderer Renderer)> _translucent = new();
+    private readonly List<Placed> _draws = new();
     private static readonly Comparison<(float Depth, MeshRenderer Renderer)> FarFirst = static (a, b) => b.Depth.CompareTo(a.Depth);
 
-    public MeshPass(PrimitiveMeshes meshes, LitMaterial material, DrawCounts counts)
+    public MeshPass(PrimitiveMeshes meshes, LitMaterial material, DrawRecord record)
     {
-        _counts = counts;
+        _record = record;
         _meshes = meshes;
         _material = material;
     }
 
     public void Draw(List<MeshRenderer> renderers, RenderView view)
     {
+        int opaque = Gather(renderers, view);
+        var draws = CollectionsMarshal.AsSpan(_draws);
+        Submit(draws[..opaque], writesDepth: true);
+        if (opaque == draws.Length) return;
+        Rlgl.DisableDepthMask();
+        Submit(draws[opaque..], writesDepth: false);
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Fills the draw list, opaque renderers first, and returns how many of them there are.</summary>
+    private int Gather(List<MeshRenderer> renderers, RenderView view)
+    {
+        _draws.Clear();
         _translucent.Clear();
         foreach (var r in renderers)
         {
@@ -39,25 +56,31 @@ internal sealed class MeshPass
                 _translucent.Add((Vector3.Transform(world.Translation, view.View).Z, r));
                 continue;
             }
-            DrawOne(r, world);
+            _draws.Add(Place(r, world));
         }
-        if (_translucent.Count == 0) return;
+        int opaque = _draws.Count;
+        if (_translucent.Count == 0) return opaque;
 
         _translucent.Sort(FarFirst);
-        Rlgl.DisableDepthMask();
-        foreach (var (_, r) in _translucent) DrawOne(r, r.WorldMatrix);
-        Rlgl.EnableDepthMask();
+        foreach (var (_, r) in _translucent) _draws.Add(Place(r, r.WorldMatrix));
+        return opaque;
     }
 
-    private void DrawOne(MeshRenderer r, in Matrix4x4 world)
+    private void Submit(ReadOnlySpan<Placed> draws, bool writesDepth)
     {
-        // A mirrored transform turns every triangle's winding round.
-        bool mirrored = world.GetDeterminant() < 0f;
-        if (mirrored) Rlgl.SetCullFace(CullFront);
-        _material.Draw(_meshes[r.Shape], world, r.Color.ToRaylib());
-        _counts.Mesh();
-        if (mirrored) Rlgl.SetCullFace(CullBack);
+        foreach (ref readonly var d in draws)
+        {
+            var mesh = _meshes[d.Shape];
+            // A mirrored transform turns every triangle's winding round.
+            if (d.Mirrored) Rlgl.SetCullFace(CullFront);
+            _material.DrawRaylib(mesh, d.World, d.Color);
+            _record.Mesh(mesh, d.World, d.Color, d.Mirrored, writesDepth);
+            if (d.Mirrored) Rlgl.SetCullFace(CullBack);
+        }
     }
+
+    private static Placed Place(MeshRenderer r, in Matrix4x4 world) =>
+        new(r.Shape, world.ToRaylib(), r.Color.ToRaylib(), world.GetDeterminant() < 0f);
 
     private static float LargestAxis(in Matrix4x4 m)
     {
@@ -66,4 +89,7 @@ internal sealed class MeshPass
         float z = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(x, MathF.Max(y, z)));
     }
+
+    /// <summary>A visible renderer as it is drawn this frame, its matrix in raylib's convention.</summary>
+    private readonly record struct Placed(PrimitiveShape Shape, Matrix4x4 World, Raylib_cs.Color Color, bool Mirrored);
 }

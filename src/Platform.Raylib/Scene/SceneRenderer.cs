@@ -46,20 +46,23 @@ internal sealed class SceneRenderer : IDisposable
         _textures = new TextureCache(log);
         _sceneImages = new TextureCache(log, premultiply: true);
         _shapes = new ShapeTextures();
-        Text = new TextRenderer(_fonts);
-        _meshPass = new MeshPass(_meshes, _material, Counts);
+        Text = new TextRenderer(_fonts, Record);
+        _meshPass = new MeshPass(_meshes, _material, Record);
         _shadowPass = new ShadowPass(_disc);
-        _labelPass = new LabelPass(Text, Counts);
+        _labelPass = new LabelPass(Text, Record);
         _quadPass = new QuadPass(_shapes, _sceneImages);
         _particlePass = new ParticlePass(_disc);
-        _overlayPass = new OverlayPass(Text, _textures, Counts);
+        _overlayPass = new OverlayPass(Text, _textures, Record);
     }
 
     /// <summary>The text layout the overlay measures with.</summary>
     public TextRenderer Text { get; }
 
     /// <summary>What the last frame drew.</summary>
-    public DrawCounts Counts { get; } = new();
+    public DrawRecord Record { get; } = new();
+
+    /// <summary>The lit look every mesh is drawn in.</summary>
+    public LitMaterial Material => _material;
 
     /// <summary>The jitter that stands in for vibration.</summary>
     public CameraShake Shake { get; } = new();
@@ -70,12 +73,14 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws the frame; the caller brackets it with BeginDrawing and EndDrawing.</summary>
     public void Draw(World world, int width, int height)
     {
-        Counts.Clear();
+        Record.Clear();
         _contents.Collect(world);
-        Rl.ClearBackground((_contents.Light?.Background ?? DefaultBackground).ToRaylib());
+        var background = (_contents.Light?.Background ?? DefaultBackground).ToRaylib();
+        Rl.ClearBackground(background);
         if (_contents.MainCamera is Camera camera)
         {
             _view.Update(camera, width, height, Shake.Offset);
+            Record.Frame(background, _view.View, _view.Projection);
             _quadPass.Prepare(_contents.Quads, _view);
             Draw3D();
             _labelPass.DrawFacing(_contents.Labels, _view);

@@ -110,6 +110,12 @@ public sealed partial class World : IDisposable
     /// <summary>Every live component, in creation order.</summary>
     public IReadOnlyList<Component> AllComponents => _components;
 
+    /// <summary>
+    /// Goes up whenever a component joins, leaves or (reused) moves in <see cref="AllComponents"/>,
+    /// so that views kept over it know when to look again.
+    /// </summary>
+    internal int ComponentSetVersion { get; private set; }
+
     /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>
     public int ExceptionCount { get; private set; }
 
@@ -288,6 +294,7 @@ public sealed partial class World : IDisposable
     {
         component.Order = ++_lastComponentOrder;
         _components.Add(component);
+        ComponentSetVersion++;
         var phases = component.Phases = ComponentPhaseScan.Of(component.GetType());
         if ((phases & ComponentPhases.Frame) != 0) _toStart.Add(component);
         if ((phases & ComponentPhases.Update) != 0) _updating.Add(component);
@@ -469,6 +476,7 @@ public sealed partial class World : IDisposable
         if (_componentsRemoved)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            ComponentSetVersion++;
             _updating.RemoveAll(static c => c.IsDestroyed);
             _lateUpdating.RemoveAll(static c => c.IsDestroyed);
             _componentsRemoved = false;

@@ -63,6 +63,7 @@ public sealed partial class World
         long first = long.MaxValue;
         foreach (var c in _reusing) first = Math.Min(first, c.Order);
         int moved = MoveReusedToEnd(_components, first);
+        if (moved > 0) ComponentSetVersion++;
         MoveReusedToEnd(_updating, first);
         MoveReusedToEnd(_lateUpdating, first);
         _toStart.RemoveAll(static c => c.Reusing);

@@ -28,19 +28,32 @@ public sealed class LayoutReport : Component
 
     private string _path = "";
 
+    /// <summary>Whether the report reached its file when the window quit.</summary>
+    public bool Written { get; private set; }
+
     /// <summary>Keeps a report across every scene change, to be written to <paramref name="path"/> on quitting.</summary>
-    public static void Attach(World world, string path)
+    public static LayoutReport Attach(World world, string path)
     {
         var go = world.CreateObject(OBJECT_NAME);
         world.KeepAlive(go);
-        go.AddComponent<LayoutReport>(r => r._path = Path.GetFullPath(path));
+        return go.AddComponent<LayoutReport>(r => r._path = Path.GetFullPath(path));
     }
 
     protected override void OnApplicationQuit()
     {
-        var folder = Path.GetDirectoryName(_path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        File.WriteAllText(_path, JsonSerializer.Serialize(Measure(World), Json));
+        try
+        {
+            var folder = Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            File.WriteAllText(_path, JsonSerializer.Serialize(Measure(World), Json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A test waiting for this file must hear that it is missing, not find a run that "passed".
+            World.Log.Error($"The layout report {_path} could not be written: {e.Message}");
+            return;
+        }
+        Written = true;
         World.Log.Info($"Layout written to {_path}");
     }
 
