@@ -39,6 +39,7 @@ public sealed class GameApp : IDisposable
             DataDirectory = dataDirectory,
             RandomSeed = options.Seed,
             Log = new GameLog(Path.Combine(dataDirectory, "game.log")) { Verbose = options.Verbose },
+            Unseen = options.Headless,
         });
     }
 

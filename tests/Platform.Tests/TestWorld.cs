@@ -7,11 +7,12 @@ namespace Platform.Tests;
 /// <summary>A small world for tests: fixed frames, faults rethrown, nothing on disk, a quiet log.</summary>
 internal static class TestWorld
 {
-    public static World Create(int seed = 1) => new(new WorldOptions
+    public static World Create(int seed = 1, bool unseen = false) => new(new WorldOptions
     {
         RandomSeed = seed,
         RethrowComponentExceptions = true,
         Log = new GameLog(echoToConsole: false),
+        Unseen = unseen,
     });
 
     /// <summary>A test world with the local stand-ins for the phone SDKs plugged in, as the game plugs them in.</summary>

@@ -38,6 +38,8 @@ public sealed class FullRestaurant : IDisposable
             DataDirectory = folder,
             RandomSeed = 1,
             Log = new GameLog(Path.Combine(folder, "game.log"), echoToConsole: false),
+            // As the game's own headless run: nothing is drawn.
+            Unseen = true,
         });
         var restaurant = new FullRestaurant(folder, app);
         var host = new HeadlessHost(app.World);

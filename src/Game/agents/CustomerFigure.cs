@@ -105,7 +105,7 @@ public static class CustomerFigure
 
         Dress(root);
 
-        var animator = root.AddComponent<Animator>();
+        var animator = root.AddComponent<Animator>(a => a.OnlyForShow = true);
         foreach (var clip in Clips) animator.AddState(clip.Name, clip);
         return animator;
     }

@@ -53,7 +53,7 @@ public static class MyselfFigure
         Limb(world, LEG_L, root.Transform, new Vector3(-0.15f, LEG_TOP, 0f), 0.24f, LEG_TOP, Palette.Trousers);
         Limb(world, LEG_R, root.Transform, new Vector3(0.15f, LEG_TOP, 0f), 0.24f, LEG_TOP, Palette.Trousers);
 
-        var animator = root.AddComponent<Animator>();
+        var animator = root.AddComponent<Animator>(a => a.OnlyForShow = true);
         animator.AddState(STATE_IDLE, Idle(STATE_IDLE, carrying: false));
         animator.AddState(STATE_IDLE_HAVE, Idle(STATE_IDLE_HAVE, carrying: true));
         animator.AddState(STATE_RUN, Run(STATE_RUN, carrying: false));

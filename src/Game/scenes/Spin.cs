@@ -3,7 +3,7 @@ using Platform.Mathematics;
 
 namespace Game.Scenes;
 
-/// <summary>Turns its object slowly about the vertical axis and bobs it, to make a still screen feel alive.</summary>
+/// <summary>Turns its object slowly about the vertical axis and bobs it, to make a still screen feel alive (not in an unseen world).</summary>
 public sealed class Spin : Component
 {
     public float DegreesPerSecond { get; set; } = 40f;
@@ -15,6 +15,8 @@ public sealed class Spin : Component
 
     protected override void Update()
     {
+        // Only there to be looked at.
+        if (World.Unseen) return;
         var euler = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = euler with { Y = Rotations.Wrap360(euler.Y + DegreesPerSecond * World.Time.DeltaTime) };
         var p = Transform.LocalPosition;

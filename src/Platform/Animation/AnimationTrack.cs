@@ -8,6 +8,10 @@ internal sealed class AnimationTrack
     private readonly VectorCurve? _curve;
     private readonly (float Time, bool Active)[] _activeKeys;
 
+    // A single-key curve samples the same at every time; a customer's clips are mostly such
+    // tracks, holding a limb in place, so the value (an Euler conversion for rotations) is made once.
+    private readonly PoseValue? _constant;
+
     public AnimationTrack(string path, AnimatedProperty property, VectorCurve curve)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -16,6 +20,7 @@ internal sealed class AnimationTrack
         Property = property;
         _curve = curve;
         _activeKeys = [];
+        if (curve.IsConstant) _constant = FromCurve(curve.Evaluate(0f));
     }
 
     public AnimationTrack(string path, (float Time, bool Active)[] activeKeys)
@@ -33,10 +38,13 @@ internal sealed class AnimationTrack
 
     public PoseValue Sample(float time)
     {
+        if (_constant is { } constant) return constant;
         if (_curve is null) return new PoseValue(Vector3.Zero, Quaternion.Identity, ActiveAt(time));
-        var value = _curve.Evaluate(time);
-        return Property == AnimatedProperty.Rotation ? PoseValue.FromEuler(value) : new PoseValue(value, Quaternion.Identity, false);
+        return FromCurve(_curve.Evaluate(time));
     }
+
+    private PoseValue FromCurve(Vector3 value) =>
+        Property == AnimatedProperty.Rotation ? PoseValue.FromEuler(value) : new PoseValue(value, Quaternion.Identity, false);
 
     private bool ActiveAt(float time)
     {

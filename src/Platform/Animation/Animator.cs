@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Platform.Core;
 
 namespace Platform.Animation;
@@ -49,6 +50,13 @@ public sealed class Animator : Component
         get => _current is null ? 0f : _time / _current.Clip.Length;
         set { if (_current is not null) _time = value * _current.Clip.Length; }
     }
+
+    /// <summary>
+    /// The poses move only what is drawn (a figure's limbs), nothing the game reads. In an
+    /// <see cref="World.Unseen"/> world such an animator keeps its states, times and fades going but
+    /// leaves the transforms alone.
+    /// </summary>
+    public bool OnlyForShow { get; set; }
 
     /// <summary>How fast every state and fade runs against game time (1 is normal, 0 freezes).</summary>
     public float Speed { get; set; } = 1f;
@@ -148,13 +156,15 @@ public sealed class Animator : Component
     {
         if (_current is null) return;
         EnsureBound();
-        float deltaTime = World.Time.DeltaTime * Speed;
+        var world = World;
+        bool posing = !(OnlyForShow && world.Unseen);
+        float deltaTime = world.Time.DeltaTime * Speed;
         _time += deltaTime;
-        SamplePose(_current, _time, _to);
+        if (posing) SamplePose(_current, _time, _to);
 
         if (!IsInTransition)
         {
-            ApplyPose(_to);
+            if (posing) ApplyPose(_to);
             return;
         }
 
@@ -163,14 +173,17 @@ public sealed class Animator : Component
         if (!_fadingFromSnapshot && _previous is not null)
         {
             _previousTime += deltaTime;
-            SamplePose(_previous, _previousTime, _from);
+            if (posing) SamplePose(_previous, _previousTime, _from);
         }
-        for (int i = 0; i < _output.Length; i++)
+        if (posing)
         {
-            _output[i] = PoseValue.Blend(_from[i], _to[i], weight, _channels[i].Property);
+            for (int i = 0; i < _output.Length; i++)
+            {
+                _output[i] = PoseValue.Blend(_from[i], _to[i], weight, _channels[i].Property);
+            }
         }
         if (weight >= 1f) EndFade();
-        ApplyPose(_output);
+        if (posing) ApplyPose(_output);
     }
 
     private AnimatorState Lookup(string state) =>
@@ -188,7 +201,8 @@ public sealed class Animator : Component
 
     private void SamplePose(AnimatorState state, float time, PoseValue[] into)
     {
-        for (int i = 0; i < into.Length; i++) into[i] = _channels[i].Rest;
+        var channels = CollectionsMarshal.AsSpan(_channels);
+        foreach (int i in state.RestingChannels) into[i] = channels[i].Rest;
         float at = state.Clip.SampleTime(time);
         var tracks = state.Clip.Tracks;
         for (int i = 0; i < tracks.Count; i++) into[state.Channels[i]] = tracks[i].Sample(at);
@@ -197,12 +211,23 @@ public sealed class Animator : Component
     private void ApplyPose(PoseValue[] pose)
     {
         if (pose != _output) Array.Copy(pose, _output, pose.Length);
+        var channels = CollectionsMarshal.AsSpan(_channels);
         for (int i = 0; i < pose.Length; i++)
         {
-            var channel = _channels[i];
+            ref readonly var channel = ref channels[i];
             if (channel.Target is null || channel.Target.GameObject.IsDestroyed) continue;
             pose[i].ApplyTo(channel.Target, channel.Property);
         }
+    }
+
+    private static int[] Undriven(int[] driven, int count)
+    {
+        var resting = new List<int>(count);
+        for (int channel = 0; channel < count; channel++)
+        {
+            if (Array.IndexOf(driven, channel) < 0) resting.Add(channel);
+        }
+        return [.. resting];
     }
 
     /// <summary>
@@ -231,6 +256,8 @@ public sealed class Animator : Component
         }
 
         int count = _channels.Count;
+        foreach (var state in _states) state.RestingChannels = Undriven(state.Channels, count);
+
         int known = _output.Length;
         Array.Resize(ref _from, count);
         Array.Resize(ref _to, count);

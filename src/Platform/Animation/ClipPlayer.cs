@@ -12,6 +12,10 @@ public sealed class ClipPlayer : Component
     private readonly List<ClipState> _clips = new();
     private readonly Dictionary<string, ClipState> _byName = new(StringComparer.Ordinal);
 
+    // Most players stand still most of the time (a station's open animation plays once): the world
+    // passes a player by while none of its clips plays.
+    public ClipPlayer() => Resting = true;
+
     /// <summary>The clips in the order they were added.</summary>
     public IReadOnlyList<ClipState> Clips => _clips;
 
@@ -59,6 +63,7 @@ public sealed class ClipPlayer : Component
         foreach (var other in _clips) if (other != state) Halt(other);
         state.Bind(Transform);
         state.IsPlaying = true;
+        Resting = false;
     }
 
     /// <summary>Stops clip <paramref name="name"/> and rewinds it; the pose stays as it is.</summary>
@@ -76,10 +81,13 @@ public sealed class ClipPlayer : Component
     protected override void Update()
     {
         float deltaTime = World.Time.DeltaTime;
+        bool playing = false;
         foreach (var state in _clips)
         {
             if (state.IsPlaying && !state.Advance(deltaTime)) state.IsPlaying = false;
+            playing |= state.IsPlaying;
         }
+        Resting = !playing;
     }
 
     private static void Halt(ClipState state)

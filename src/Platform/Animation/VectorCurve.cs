@@ -40,6 +40,9 @@ public sealed class VectorCurve
         return new VectorCurve([], [], smooth: false, function);
     }
 
+    /// <summary>Whether the curve has one value for all time: a single key.</summary>
+    internal bool IsConstant => _function is null && _times.Length == 1;
+
     /// <summary>The value at <paramref name="time"/> seconds.</summary>
     public Vector3 Evaluate(float time)
     {

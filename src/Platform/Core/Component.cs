@@ -49,6 +49,15 @@ public abstract class Component
     internal bool Started { get; set; }
     internal bool Reusing { get; set; }
 
+    /// <summary>What the component's type overrides, found once when it is added.</summary>
+    internal ComponentPhases Phases { get; set; }
+
+    /// <summary>
+    /// Set by a component whose Update has nothing to do until something wakes it (a clip player
+    /// with no clip playing): the world passes it by in the update phase, where it keeps its place.
+    /// </summary>
+    internal bool Resting { get; set; }
+
     /// <summary>Where the component stands in the world's lists: numbered as it is added, and anew when it is reused.</summary>
     internal long Order { get; set; }
 

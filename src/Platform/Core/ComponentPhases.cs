@@ -3,7 +3,7 @@ using System.Reflection;
 
 namespace Platform.Core;
 
-/// <summary>The per-frame lifecycle methods a component type overrides.</summary>
+/// <summary>The per-frame and enable/disable lifecycle methods a component type overrides.</summary>
 [Flags]
 internal enum ComponentPhases
 {
@@ -11,6 +11,11 @@ internal enum ComponentPhases
     Update = 1,
     LateUpdate = 2,
     Start = 4,
+    Enable = 8,
+    Disable = 16,
+
+    /// <summary>The phases a component waits for its Start in.</summary>
+    Frame = Update | LateUpdate | Start,
 }
 
 /// <summary>
@@ -30,6 +35,8 @@ internal static class ComponentPhaseScan
         if (Overrides(type, "Update")) phases |= ComponentPhases.Update;
         if (Overrides(type, "LateUpdate")) phases |= ComponentPhases.LateUpdate;
         if (Overrides(type, "Start")) phases |= ComponentPhases.Start;
+        if (Overrides(type, "OnEnable")) phases |= ComponentPhases.Enable;
+        if (Overrides(type, "OnDisable")) phases |= ComponentPhases.Disable;
         return phases;
     }
 

@@ -14,8 +14,10 @@ public sealed class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
+    private bool _inverseKnown;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -115,9 +117,22 @@ public sealed class Transform
     /// <summary>A world point in this transform's local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Matrix4x4.Invert(LocalToWorld, out var inverse);
-        return Vector3.Transform(world, inverse);
+        // Agents set world positions under the same parent every frame: the inverse is kept until it moves.
+        Refresh();
+        if (!_inverseKnown)
+        {
+            Matrix4x4.Invert(_localToWorld, out _worldToLocal);
+            _inverseKnown = true;
+        }
+        return Vector3.Transform(world, _worldToLocal);
     }
+
+    /// <summary>
+    /// Counts the times the world placement went stale: it moves on whenever this transform or one
+    /// above it changes after the placement was last read. Caches of values derived from the
+    /// placement keep it beside them and recompute when it moved on.
+    /// </summary>
+    internal int PlacementVersion { get; private set; }
 
     /// <summary>A local direction in world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
@@ -216,6 +231,8 @@ public sealed class Transform
     {
         if (_dirty) return;
         _dirty = true;
+        _inverseKnown = false;
+        PlacementVersion++;
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -40,6 +40,7 @@ public sealed partial class World : IDisposable
     {
         options ??= new WorldOptions();
         _rethrow = options.RethrowComponentExceptions;
+        Unseen = options.Unseen;
         DataDirectory = options.DataDirectory;
         Clock = options.Clock ?? TimeProvider.System;
         Log = options.Log ?? new GameLog(DataDirectory is null ? null : Path.Combine(DataDirectory, "game.log"));
@@ -96,6 +97,9 @@ public sealed partial class World : IDisposable
 
     /// <summary>The services the game plugged in (the stand-ins for the phone SDKs among them); the world builds none.</summary>
     public WorldServices Services { get; } = new();
+
+    /// <summary>Whether nothing draws this world, so that work done only for the eye may be left out.</summary>
+    public bool Unseen { get; }
 
     /// <summary>Folder for saves, logs and other files, or null when the world keeps nothing on disk.</summary>
     public string? DataDirectory { get; }
@@ -291,8 +295,8 @@ public sealed partial class World : IDisposable
         component.Order = ++_lastComponentOrder;
         _components.Add(component);
         ComponentSetVersion++;
-        var phases = ComponentPhaseScan.Of(component.GetType());
-        if (phases != ComponentPhases.None) _toStart.Add(component);
+        var phases = component.Phases = ComponentPhaseScan.Of(component.GetType());
+        if ((phases & ComponentPhases.Frame) != 0) _toStart.Add(component);
         if ((phases & ComponentPhases.Update) != 0) _updating.Add(component);
         if ((phases & ComponentPhases.LateUpdate) != 0) _lateUpdating.Add(component);
         component.OnAttached();
@@ -322,9 +326,16 @@ public sealed partial class World : IDisposable
         }
     }
 
-    internal void NotifyEnabled(Component c) => Call(c, "OnEnable", static x => x.RunEnable());
+    // Few types listen for these, while hiding and showing a stack of goods passes every component by.
+    internal void NotifyEnabled(Component c)
+    {
+        if ((c.Phases & ComponentPhases.Enable) != 0) Call(c, "OnEnable", static x => x.RunEnable());
+    }
 
-    internal void NotifyDisabled(Component c) => Call(c, "OnDisable", static x => x.RunDisable());
+    internal void NotifyDisabled(Component c)
+    {
+        if ((c.Phases & ComponentPhases.Disable) != 0) Call(c, "OnDisable", static x => x.RunDisable());
+    }
 
     internal void OnParentChanged(GameObject go)
     {
@@ -396,7 +407,7 @@ public sealed partial class World : IDisposable
             for (int i = 0; i < updating; i++)
             {
                 var c = _updating[i];
-                if (!c.Started || !c.IsActiveAndEnabled) continue;
+                if (!c.Started || c.Resting || !c.IsActiveAndEnabled) continue;
                 Call(c, "Update", static x => x.RunUpdate());
             }
         }

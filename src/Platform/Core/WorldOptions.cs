@@ -25,4 +25,10 @@ public sealed class WorldOptions
     /// a fault fails the test where it happens.
     /// </summary>
     public bool RethrowComponentExceptions { get; init; }
+
+    /// <summary>
+    /// Nothing draws this world (a headless run): work done only for the eye, such as the limbs of
+    /// an animated figure, may be left out.
+    /// </summary>
+    public bool Unseen { get; init; }
 }

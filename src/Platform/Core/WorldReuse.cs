@@ -72,7 +72,7 @@ public sealed partial class World
         {
             var c = _components[i];
             c.Order = ++_lastComponentOrder;
-            if (ComponentPhaseScan.Of(c.GetType()) != ComponentPhases.None) _toStart.Add(c);
+            if ((c.Phases & ComponentPhases.Frame) != 0) _toStart.Add(c);
         }
         foreach (var go in _pendingReuse)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Mathematics;
 
@@ -12,6 +13,10 @@ public static class Rotations
     public const float Rad2Deg = 180f / MathF.PI;
 
     /// <summary>Rotation from Euler angles in degrees (x pitch, y yaw, z roll).</summary>
+    // Compiled in full at its first call, when a scene is built: once figures are posed only where
+    // they are seen, the next call may come minutes into play, and the runtime's vector sine it
+    // reaches would then be compiled on the game's thread, stalling that frame.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Quaternion FromEuler(float x, float y, float z) =>
         Quaternion.CreateFromYawPitchRoll(y * Deg2Rad, x * Deg2Rad, z * Deg2Rad);
 

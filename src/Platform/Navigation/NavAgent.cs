@@ -265,13 +265,14 @@ public sealed class NavAgent : Component
                 before = false;
                 continue;
             }
-            // A parked agent (seated, or waiting on its spot) gives way: pushing walkers off it could
-            // wedge one for good in a narrow aisle.
-            if (!other._positionKnown || !other.IsActiveAndEnabled || other.IsStopped || other.Speed <= 0f) continue;
+            if (!other._positionKnown) continue;
             var away = new Vector3(_position.X - other._position.X, 0f, _position.Z - other._position.Z);
             float distance = away.Length();
             float room = Radius + other.Radius;
             if (distance >= room) continue;
+            // A parked agent (seated, or waiting on its spot) gives way: pushing walkers off it could
+            // wedge one for good in a narrow aisle.
+            if (!other.IsActiveAndEnabled || other.IsStopped || other.Speed <= 0f) continue;
             // Two agents on one spot part along a fixed axis, the later one towards +X.
             var direction = distance > 1e-4f ? away / distance : (before ? Vector3.UnitX : -Vector3.UnitX);
             push += direction * (room - distance);

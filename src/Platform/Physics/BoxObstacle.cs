@@ -10,14 +10,24 @@ namespace Platform.Physics;
 /// </summary>
 public sealed class BoxObstacle : Component
 {
-    public Vector3 Center { get; set; }
+    private Vector3 _center;
+    private Vector3 _size = Vector3.One;
 
-    public Vector3 Size { get; set; } = Vector3.One;
+    // The capsule gathers every obstacle every frame, and obstacles hardly ever move.
+    private PlacementCache<ObstacleFootprint> _footprint;
+
+    public Vector3 Center { get => _center; set { _center = value; _footprint.Forget(); } }
+
+    public Vector3 Size { get => _size; set { _size = value; _footprint.Forget(); } }
 
     /// <summary>Whether the navigation surface leaves it out of the walkable area.</summary>
     public bool CarvesNavigation { get; set; } = true;
 
-    internal ObstacleFootprint Footprint() => ObstacleFootprint.Box(Transform, Center, Size);
+    internal ObstacleFootprint Footprint()
+    {
+        var transform = Transform;
+        return _footprint.TryGet(transform, out var known) ? known : _footprint.Keep(transform, ObstacleFootprint.Box(transform, Center, Size));
+    }
 
     internal override void OnAttached() => World.Physics.Obstacles.Add(this);
 

@@ -29,7 +29,8 @@ public sealed class Overlay
 
     /// <summary>
     /// Recomputes every rect for the current screen size. The overlay does this itself in the
-    /// input step and when building the draw list; call it to read rects in between.
+    /// input step (in an unseen world only while the pointer is pressed or held on a widget) and
+    /// when building the draw list; call it to read rects in between.
     /// </summary>
     public void UpdateLayout()
     {
@@ -63,6 +64,9 @@ public sealed class Overlay
 
     internal void ProcessInput(InputState input)
     {
+        // Unseen, the rects serve only the pointer: a frame with no press and no widget holding one
+        // has nothing to hit or deliver, so the layout waits for the next press (or an UpdateLayout).
+        if (_world.Unseen && _captured is null && !input.PointerPressed) return;
         UpdateLayout();
         var point = ScreenSpace.FromInput(input.PointerPosition, input.ScreenHeight);
 

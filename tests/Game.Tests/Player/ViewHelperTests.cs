@@ -111,6 +111,47 @@ public sealed class ViewHelperTests : IDisposable
     }
 
     [Theory]
+    [InlineData("destroyed")]
+    [InlineData("hidden")]
+    [InlineData("renamed")]
+    public void A_billboard_turns_to_the_next_camera_when_the_one_it_follows_goes(string how)
+    {
+        var billboard = _world.CreateObject("Label");
+        billboard.AddComponent<BillboardCode>();
+        var first = _world.CreateObject(BillboardCode.CAMERA_NAME);
+        first.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        Frames(1);
+        Assert.Equal(first.Transform.Rotation, billboard.Transform.Rotation, new QuaternionComparer());
+
+        var second = _world.CreateObject(BillboardCode.CAMERA_NAME);
+        second.Transform.EulerAngles = new Vector3(20f, 120f, 0f);
+        if (how == "destroyed") _world.Destroy(first);
+        else if (how == "hidden") first.SetActive(false);
+        else first.Name = "Old Camera";
+        Frames(2);
+
+        Assert.Equal(second.Transform.Rotation, billboard.Transform.Rotation, new QuaternionComparer());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Billboards_and_spinners_are_left_still_in_a_world_nothing_draws(bool unseen)
+    {
+        using var world = new World(new WorldOptions { RethrowComponentExceptions = true, Log = new GameLog(echoToConsole: false), Unseen = unseen });
+        var camera = world.CreateObject(BillboardCode.CAMERA_NAME);
+        camera.Transform.EulerAngles = new Vector3(50f, 0f, 0f);
+        var label = world.CreateObject("Label");
+        label.AddComponent<BillboardCode>();
+        var sign = world.CreateObject("Sign");
+        sign.AddComponent<Game.Scenes.Spin>();
+        for (int i = 0; i < 10; i++) world.Step(Frame);
+
+        Assert.Equal(unseen, label.Transform.Rotation == Quaternion.Identity);
+        Assert.Equal(unseen, sign.Transform.Rotation == Quaternion.Identity && sign.Transform.Position == Vector3.Zero);
+    }
+
+    [Theory]
     [InlineData(3f, "3")]
     [InlineData(0.5f, "0.5")]
     [InlineData(12.25f, "12.25")]

@@ -1,3 +1,4 @@
+using Game.Agents;
 using Game.Stations;
 using Game.Tests.Gameplay;
 
@@ -41,6 +42,25 @@ public class TableMealTests
         Assert.Equal(2 * (chairs - 1) + 1, rig.Table.stock);
         Assert.Equal(TableCode.STATUS_EAT, rig.World.Prefs.GetInt("data_table_status[0]"));
         Assert.Equal(rig.Table.stock, rig.World.Prefs.GetInt("data_table_stock[0]"));
+    }
+
+    [Theory]
+    [InlineData("another customer in the slot")]
+    [InlineData("the customer's code destroyed")]
+    public void AGuestWhoLeftTheSlotIsNoLongerCountedAtTheTable(string how)
+    {
+        using var rig = OpenTable(2);
+        rig.Game.RunFrames(1);
+        var first = rig.SeatCustomer(0, food: 1);
+        rig.Game.RunFrames(2);
+
+        if (how == "another customer in the slot") rig.SeatCustomer(0, food: 0).status = CustomerAgentCode.STATUS_GOTO_HOME;
+        else rig.World.Destroy(first);
+        rig.Game.RunFrames(1);
+        rig.SeatCustomer(1, food: 1);
+        rig.Game.RunFrames(2);
+
+        Assert.Equal(StationCode.STATUS_OPEN, rig.Table.status);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Platform.Animation;
 using Platform.Core;
+using Platform.Diagnostics;
 
 namespace Platform.Tests.Animation;
 
@@ -21,14 +22,19 @@ public class AnimatorTests
             .Rotation("Body", VectorCurve.Constant(new Vector3(0f, yaw, 0f)))
             .Scale("Body", VectorCurve.Constant(new Vector3(scale)));
 
-    private static Figure Build(params (string Name, AnimationClip Clip)[] states)
+    private static Figure Build(params (string Name, AnimationClip Clip)[] states) => Build(TestWorld.Create(), onlyForShow: false, states);
+
+    private static Figure Build(World world, bool onlyForShow, params (string Name, AnimationClip Clip)[] states)
     {
-        var world = TestWorld.Create();
         var root = world.CreateObject("human");
         var body = world.CreateObject("Body", root.Transform).Transform;
         var arm = world.CreateObject("Arm", body).Transform;
         arm.LocalPosition = new Vector3(0.5f, 1f, 0f);
-        var animator = root.AddComponent<Animator>(a => { foreach (var (name, clip) in states) a.AddState(name, clip); });
+        var animator = root.AddComponent<Animator>(a =>
+        {
+            a.OnlyForShow = onlyForShow;
+            foreach (var (name, clip) in states) a.AddState(name, clip);
+        });
         return new Figure { World = world, Animator = animator, Body = body, Arm = arm };
     }
 
@@ -135,6 +141,51 @@ public class AnimatorTests
         figure.World.RunFrames(1, 0.02f);
 
         Assert.Equal(new Vector3(0.5f, 1f, 0f), figure.Arm.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    public void OnlyAnAnimatorForShowInAnUnseenWorldLeavesThePoseAloneAndItStillKeepsTime(bool unseen, bool onlyForShow, bool posed)
+    {
+        var world = new World(new WorldOptions { RethrowComponentExceptions = true, Log = new GameLog(echoToConsole: false), Unseen = unseen });
+        var figure = Build(world, onlyForShow,
+            ("STATE_IDLE", Pose("idle", 1f, Vector3.Zero, 0f, 1f)),
+            ("STATE_RUN", Pose("run", 0.5f, new Vector3(2f, 0f, 0f), 90f, 3f)));
+        figure.Body.LocalPosition = new Vector3(0f, 5f, 0f);
+        figure.World.RunFrames(1, 0.025f);
+
+        figure.Animator.CrossFade("STATE_RUN", 0.1f);
+        figure.World.RunFrames(2, 0.025f);
+        Assert.True(figure.Animator.IsInTransition);
+        figure.World.RunFrames(3, 0.025f);
+
+        Assert.False(figure.Animator.IsInTransition);
+        Assert.Equal("STATE_RUN", figure.Animator.CurrentStateName);
+        Assert.Equal(0.25f, figure.Animator.NormalizedTime, 4);
+        Assert.Equal(posed ? new Vector3(2f, 0f, 0f) : new Vector3(0f, 5f, 0f), figure.Body.LocalPosition);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PlayingAndFadingAllocateNothingFrameByFrame(bool unseen)
+    {
+        var world = new World(new WorldOptions { RethrowComponentExceptions = true, Log = new GameLog(echoToConsole: false), Unseen = unseen });
+        var figure = Build(world, onlyForShow: true,
+            ("STATE_IDLE", Pose("idle", 1f, Vector3.Zero, 0f, 1f)),
+            ("STATE_RUN", Pose("run", 0.5f, new Vector3(2f, 0f, 0f), 90f, 3f)));
+        figure.World.RunFrames(3);
+
+        long allocated = Navigation.Allocations.Least(() =>
+        {
+            figure.Animator.CrossFade(figure.Animator.CurrentStateName == "STATE_RUN" ? "STATE_IDLE" : "STATE_RUN", 0.2f);
+            figure.World.RunFrames(30);
+        });
+
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -93,6 +93,31 @@ public class ClipPlayerTests
     }
 
     [Fact]
+    public void AnEndedClipPlaysAgainWhenAskedAndAPlayEarlierInTheFrameMovesItThatFrame()
+    {
+        var world = TestWorld.Create();
+        var starter = world.CreateObject("starter").AddComponent<Tests.Core.Recorder>();
+        var root = world.CreateObject("gate");
+        var door = world.CreateObject("Door", root.Transform).Transform;
+        var player = root.AddComponent<ClipPlayer>(p => p.AddClip(Slide("slide", ClipWrapMode.Once)));
+        world.RunFrames(5, 0.1f);
+        Assert.Equal(0f, door.LocalPosition.X);
+
+        starter.OnUpdate = _ => { player.Play("slide"); starter.OnUpdate = null; };
+        world.RunFrames(1, 0.1f);
+        Assert.Equal(0.1f, door.LocalPosition.X, 4);
+
+        world.RunFrames(15, 0.1f);
+        Assert.False(player.IsPlaying("slide"));
+        Assert.Equal(1f, door.LocalPosition.X, 4);
+
+        player.Play("slide");
+        world.RunFrames(3, 0.1f);
+        Assert.True(player.IsPlaying("slide"));
+        Assert.Equal(0.3f, door.LocalPosition.X, 4);
+    }
+
+    [Fact]
     public void TracksDriveTheObjectItselfAndChildrenByPathIncludingTheActiveFlag()
     {
         var clip = new AnimationClip("pop", 1f)

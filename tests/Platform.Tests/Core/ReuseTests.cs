@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Navigation;
 
 namespace Platform.Tests.Core;
 
@@ -33,6 +34,37 @@ public class ReuseTests
         ], journal);
         Assert.True(a.GameObject.ActiveSelf);
         Assert.False(a.IsDestroyed);
+    }
+
+    [Fact]
+    public void ObjectsReusedInOneFrameRegisterAgainInTheOrderOfAllComponents()
+    {
+        var world = TestWorld.Create();
+        var agents = new[] { "a", "b", "c" }.Select(name => world.CreateObject(name).AddComponent<NavAgent>()).ToArray();
+        string Registered() => string.Concat(world.Navigation.Agents.Select(agent => agent.GameObject.Name));
+        world.RunFrames(1);
+
+        ReuseInOneFrame("b", "a");
+        Assert.Equal("cab", Registered());
+        Assert.Equal("cab", string.Concat(world.AllComponents.Select(c => c.GameObject.Name)));
+
+        // Having moved to the end, "a" now stands after "c".
+        ReuseInOneFrame("a", "c");
+        Assert.Equal("bca", Registered());
+
+        // One added after the reuses stands before the next one reused.
+        world.CreateObject("d").AddComponent<NavAgent>();
+        ReuseInOneFrame("b");
+        Assert.Equal("cadb", string.Concat(world.AllComponents.Select(c => c.GameObject.Name)));
+        Assert.Equal("cadb", Registered());
+
+        void ReuseInOneFrame(params string[] names)
+        {
+            foreach (var name in names) world.Retire(agents.Single(a => a.GameObject.Name == name).GameObject);
+            world.RunFrames(1);
+            foreach (var name in names) world.Reuse(agents.Single(a => a.GameObject.Name == name).GameObject);
+            world.RunFrames(1);
+        }
     }
 
     [Fact]

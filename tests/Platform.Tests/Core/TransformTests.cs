@@ -51,6 +51,31 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData("parent position")]
+    [InlineData("parent scale")]
+    [InlineData("grandparent rotation")]
+    public void AWorldPositionWrittenUnderAParentLandsThereAfterAnAncestorMoved(string moved)
+    {
+        var world = TestWorld.Create();
+        var grandparent = world.CreateObject("grandparent").Transform;
+        var parent = world.CreateObject("parent", grandparent).Transform;
+        var child = world.CreateObject("child", parent).Transform;
+        parent.LocalPosition = new Vector3(1f, 0f, 2f);
+        child.Position = new Vector3(3f, 0f, 0f);
+        Near(new Vector3(3f, 0f, 0f), child.Position);
+
+        switch (moved)
+        {
+            case "parent position": parent.LocalPosition = new Vector3(-4f, 1f, 0f); break;
+            case "parent scale": parent.LocalScale = new Vector3(2f, 3f, 0.5f); break;
+            default: grandparent.LocalEulerAngles = new Vector3(0f, 90f, 0f); break;
+        }
+        child.Position = new Vector3(5f, 0f, -1f);
+
+        Near(new Vector3(5f, 0f, -1f), child.Position);
+    }
+
+    [Theory]
     [InlineData(0f, 90f, 0f, 1f, 0f, 0f)]
     [InlineData(0f, 180f, 0f, 0f, 0f, -1f)]
     [InlineData(0f, 270f, 0f, -1f, 0f, 0f)]

@@ -189,6 +189,39 @@ public class CapsuleMoverTests
         Assert.Equal(2f - 0.25f - Clearance, mover.Transform.Position.X, Tolerance);
     }
 
+    public enum ObstacleChange { MoveBox, MoveBoxParent, BoxCenter, BoxSize, CylinderRadius }
+
+    [Theory]
+    [InlineData(ObstacleChange.MoveBox)]
+    [InlineData(ObstacleChange.MoveBoxParent)]
+    [InlineData(ObstacleChange.BoxCenter)]
+    [InlineData(ObstacleChange.BoxSize)]
+    [InlineData(ObstacleChange.CylinderRadius)]
+    public void AnObstacleChangedSinceTheLastMoveIsMetAsItIsNow(ObstacleChange change)
+    {
+        var world = TestWorld.Create();
+        var mover = CreateMover(world, new Vector3(0f, 1f, 0f));
+        var holder = world.CreateObject("holder");
+        var far = world.CreateObject("obstacle", holder.Transform);
+        far.Transform.Position = new Vector3(10f, 1f, 0f);
+        var box = change == ObstacleChange.CylinderRadius ? null : far.AddComponent<BoxObstacle>(b => b.Size = new Vector3(0.5f, 2f, 4f));
+        var cylinder = box is null ? far.AddComponent<CylinderObstacle>(c => { c.Radius = 0.25f; c.Height = 2f; }) : null;
+        mover.Move(new Vector3(0.1f, 0f, 0f));
+
+        // Each change brings the obstacle's near side to x = 1.75.
+        switch (change)
+        {
+            case ObstacleChange.MoveBox: far.Transform.Position = new Vector3(2f, 1f, 0f); break;
+            case ObstacleChange.MoveBoxParent: holder.Transform.Position = new Vector3(-8f, 0f, 0f); break;
+            case ObstacleChange.BoxCenter: box!.Center = new Vector3(-8f, 0f, 0f); break;
+            case ObstacleChange.BoxSize: box!.Size = new Vector3(16.5f, 2f, 4f); break;
+            default: cylinder!.Radius = 8.25f; break;
+        }
+        mover.Move(new Vector3(3f, 0f, 0f));
+
+        Assert.Equal(1.75f - Clearance, mover.Transform.Position.X, Tolerance);
+    }
+
     [Fact]
     public void ADisabledMoverDoesNotMoveAndCanBePlacedDirectly()
     {

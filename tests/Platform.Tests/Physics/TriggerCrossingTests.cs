@@ -212,6 +212,40 @@ public class TriggerCrossingTests
         Assert.Equal(inside, journal.Entries.Contains("enter MyselfInner"));
     }
 
+    public enum VolumeChange { MoveObject, MoveParent, ScaleParent, Center, Size, ShapeAndRadius }
+
+    [Theory]
+    [InlineData(VolumeChange.MoveObject)]
+    [InlineData(VolumeChange.MoveParent)]
+    [InlineData(VolumeChange.ScaleParent)]
+    [InlineData(VolumeChange.Center)]
+    [InlineData(VolumeChange.Size)]
+    [InlineData(VolumeChange.ShapeAndRadius)]
+    public void AVolumeChangedAfterItsFirstStepCoversWhatItCoversNow(VolumeChange change)
+    {
+        var world = TestWorld.Create();
+        var holder = world.CreateObject("holder");
+        var area = world.CreateObject("area", holder.Transform);
+        var journal = area.AddComponent<TriggerJournal>();
+        var volume = area.AddComponent<TriggerVolume>(v => v.Size = new Vector3(2f));
+        CreateBody(world, BodyKind.Sphere, new Vector3(3f, 0f, 0f));
+        world.RunFrames(2);
+        Assert.Empty(journal.Entries);
+
+        switch (change)
+        {
+            case VolumeChange.MoveObject: area.Transform.LocalPosition = new Vector3(3f, 0f, 0f); break;
+            case VolumeChange.MoveParent: holder.Transform.Position = new Vector3(3f, 0f, 0f); break;
+            case VolumeChange.ScaleParent: holder.Transform.LocalScale = new Vector3(4f); break;
+            case VolumeChange.Center: volume.Center = new Vector3(3f, 0f, 0f); break;
+            case VolumeChange.Size: volume.Size = new Vector3(8f, 2f, 2f); break;
+            default: volume.Shape = TriggerShape.Sphere; volume.Radius = 4f; break;
+        }
+        world.RunFrames(1);
+
+        Assert.Equal(new[] { "enter MyselfInner" }, journal.Entries);
+    }
+
     public readonly record struct VolumePlacement(TriggerShape Shape, float Yaw, float Scale, Vector3 Center);
 
     private static TriggerJournal CreateVolume(World world, TriggerShape shape, string name = "area")

@@ -7,9 +7,9 @@ namespace Platform.Tests.UI;
 /// <summary>A world with one canvas, helpers to hang widgets on it, and a finger that works in top-left screen pixels.</summary>
 internal sealed class OverlayFixture
 {
-    public OverlayFixture(int screenWidth = 540, int screenHeight = 960)
+    public OverlayFixture(int screenWidth = 540, int screenHeight = 960, bool unseen = false)
     {
-        World = TestWorld.Create();
+        World = TestWorld.Create(unseen: unseen);
         World.Input.SetScreenSize(screenWidth, screenHeight);
         Canvas = World.CreateObject("Canvas").AddComponent<Canvas>();
     }

@@ -10,9 +10,9 @@ public class SliderTests
     private const float Width = 200f;
     private const float Middle = 520f;
 
-    private static (OverlayFixture Ui, Slider Slider, List<float> Changes) BuildScene(float min, float max, bool whole)
+    private static (OverlayFixture Ui, Slider Slider, List<float> Changes) BuildScene(float min, float max, bool whole, bool unseen = false)
     {
-        var ui = new OverlayFixture();
+        var ui = new OverlayFixture(unseen: unseen);
         var changes = new List<float>();
         var slider = ui.Add<Slider>("Volume", s =>
         {
@@ -44,6 +44,22 @@ public class SliderTests
 
         Assert.Equal(expected, slider.Value, 4);
         Assert.Equal(expected, changes[^1], 4);
+    }
+
+    [Fact]
+    public void In_an_unseen_world_a_press_and_a_drag_still_find_the_slider_where_it_stands_now()
+    {
+        var (ui, slider, changes) = BuildScene(0f, 10f, whole: true, unseen: true);
+        ui.World.RunFrames(3);
+        // Moved while no finger is down: the press finds it at its new place.
+        slider.AnchoredPosition += new Vector2(0f, -100f);
+
+        ui.Press(At(0.31f) + new Vector2(0f, 100f));
+        ui.MoveTo(At(0.52f) + new Vector2(0f, 100f));
+        ui.Release(At(0.52f) + new Vector2(0f, 100f));
+
+        Assert.Equal(new[] { 3f, 5f }, changes);
+        Assert.Equal(5f, slider.Value);
     }
 
     [Fact]

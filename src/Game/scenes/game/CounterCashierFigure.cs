@@ -41,7 +41,7 @@ public static class CounterCashierFigure
         Limb(world, "LegL", root.Transform, new Vector3(-0.14f, HIP_HEIGHT + 0.06f, 0f), 0.22f, HIP_HEIGHT + 0.06f, Palette.Trousers);
         Limb(world, "LegR", root.Transform, new Vector3(0.14f, HIP_HEIGHT + 0.06f, 0f), 0.22f, HIP_HEIGHT + 0.06f, Palette.Trousers);
 
-        var animator = root.AddComponent<Animator>();
+        var animator = root.AddComponent<Animator>(a => a.OnlyForShow = true);
         animator.AddState(StaffFigure.STATE_IDLE, Idle());
         animator.AddState(StaffFigure.STATE_WORK, Work());
         return animator;

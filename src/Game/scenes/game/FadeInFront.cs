@@ -45,7 +45,7 @@ public sealed class FadeInFront : Component
 
     protected override void LateUpdate()
     {
-        if (camera is null || player is null || renderers.Count == 0) return;
+        if (camera is null || player is null || renderers.Count == 0 || World.Unseen) return;
         float goal = Covers() ? 1f : 0f;
         float next = cover + (goal - cover) * (1f - MathF.Exp(-12f * World.Time.DeltaTime));
         if (MathF.Abs(next - cover) < 0.002f) next = goal;

@@ -49,7 +49,7 @@ public static class OfficeClerkFigure
             Limb(world, "Shin" + name, root.Transform, new Vector3(x, SEAT_HEIGHT + 0.06f, THIGH), 0.2f, SEAT_HEIGHT + 0.06f, Palette.Trousers);
         }
 
-        var animator = root.AddComponent<Animator>();
+        var animator = root.AddComponent<Animator>(a => a.OnlyForShow = true);
         animator.AddState(OfficeCode.STATE_SIT, Sit());
         return animator;
     }
