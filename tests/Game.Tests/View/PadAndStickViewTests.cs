@@ -137,15 +137,31 @@ public class PadAndStickViewTests
         Assert.NotEmpty(markers);
         foreach (var marker in markers)
         {
-            var arrow = LayoutReport.ShapesBox(restaurant.Camera, marker.GameObject)!.Rect;
-            foreach (var price in prices)
+            foreach (var arrow in AtBothEndsOfItsBob(restaurant, marker.GameObject))
             {
-                var digits = PriceBox(restaurant.Camera, price);
-                if (digits.Y > 960f || digits.Bottom < 0f) continue;
-                Assert.False(ScreenBox.Overlap(arrow, digits),
-                    $"the marker {marker.Transform.Parent!.GameObject.Name}/{marker.GameObject.Name} at {arrow} hangs over the price {price.Text} of {price.Transform.Parent!.Parent!.GameObject.Name} at {digits}");
+                foreach (var price in prices)
+                {
+                    var digits = PriceBox(restaurant.Camera, price);
+                    if (digits.Y > 960f || digits.Bottom < 0f) continue;
+                    Assert.False(ScreenBox.Overlap(arrow, digits),
+                        $"the marker {marker.Transform.Parent!.GameObject.Name}/{marker.GameObject.Name} at {arrow} hangs over the price {price.Text} of {price.Transform.Parent!.Parent!.GameObject.Name} at {digits}");
+                }
             }
         }
+    }
+
+    /// <summary>The screen box of a bobbing marker's shapes at the top and at the bottom of its bob.</summary>
+    private static IEnumerable<RectangleF> AtBothEndsOfItsBob(FramedRestaurant restaurant, Platform.Core.GameObject marker)
+    {
+        var spin = marker.GetComponent<Spin>()!;
+        var now = marker.Transform.LocalPosition;
+        float rest = now.Y - MathF.Sin(restaurant.World.Time.Time * 2f) * spin.BobHeight;
+        foreach (float end in new[] { -spin.BobHeight, spin.BobHeight })
+        {
+            marker.Transform.LocalPosition = now with { Y = rest + end };
+            yield return LayoutReport.ShapesBox(restaurant.Camera, marker)!.Rect;
+        }
+        marker.Transform.LocalPosition = now;
     }
 
     /// <summary>The deploy pad's guidance marker, or the level-up pad's badge shown now.</summary>
