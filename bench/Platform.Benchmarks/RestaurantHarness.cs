@@ -23,12 +23,20 @@ internal static class RestaurantHarness
     // Below the 2 ms goal, so that the frames that come near it are named too.
     private const double SlowFrameMs = 1.0;
 
+    // The runtime promotes hot code to its final, optimised form only after a quiet spell with no
+    // new code compiled; at a thousand times real time a few simulated minutes are over before that.
+    private static readonly TimeSpan SettledFor = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan SettleAtMost = TimeSpan.FromSeconds(30);
+
     public static int Run(double minutes, double warmUpMinutes, bool cold, bool why)
     {
         var sweep = cold ? new byte[64 << 20] : [];
         using var run = FullRestaurant.Start();
         using var causes = why ? new FrameCauses(run, SlowFrameMs) : null;
         for (int i = 0; i < (int)(warmUpMinutes * FramesPerMinute); i++) run.Step();
+        var settling = SettleRuntime(run);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  warm-up: {warmUpMinutes:0.#} simulated min, then {settling.Minutes:0.#} more until the runtime had compiled nothing new for {SettledFor.TotalSeconds:0.#} wall s ({settling.Methods} methods compiled by then)"));
         // The timed frames step through the diagnostics' own path: compiled now, not in the first of them.
         causes?.Warm();
 
@@ -116,5 +124,26 @@ internal static class RestaurantHarness
             path += p;
         }
         return (rebuild / (rounds - skipped), path / (rounds - skipped));
+    }
+
+    /// <summary>Steps on until no method has been compiled for <see cref="SettledFor"/> of wall time (or <see cref="SettleAtMost"/> has passed).</summary>
+    private static (double Minutes, long Methods) SettleRuntime(FullRestaurant run)
+    {
+        var total = Stopwatch.StartNew();
+        var quiet = Stopwatch.StartNew();
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        int frames = 0;
+        while (quiet.Elapsed < SettledFor && total.Elapsed < SettleAtMost)
+        {
+            run.Step();
+            frames++;
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quiet.Restart();
+            }
+        }
+        return (frames / (double)FramesPerMinute, compiled);
     }
 }
