@@ -150,6 +150,19 @@ public class PadAndStickViewTests
         }
     }
 
+    [Theory]
+    [InlineData(Stage.DoorAndCounter, -6.6f, 12.6f)]
+    [InlineData(Stage.DoorAndCounter, -8.1f, 11f)]
+    [InlineData(Stage.AllOpen, -6.6f, 12.6f)]
+    public void TheBinsPopUpStaysOnScreenWithALongCount(Stage stage, float x, float z)
+    {
+        using var restaurant = new FramedRestaurant(stage, 540, 960, new Vector3(x, 0f, z));
+        var popup = restaurant.World.Find(SceneObjectNames.DustBox)!.GetComponent<BinPopup>()!.label!;
+        popup.Text = "-12 TRASH";
+        var box = PriceBox(restaurant.Camera, popup);
+        Assert.True(box.X >= 0f && box.Right <= 540f, $"the pop-up \"{popup.Text}\" at {box} runs off the screen");
+    }
+
     /// <summary>The screen box of a bobbing marker's shapes at the top and at the bottom of its bob.</summary>
     private static IEnumerable<RectangleF> AtBothEndsOfItsBob(FramedRestaurant restaurant, Platform.Core.GameObject marker)
     {

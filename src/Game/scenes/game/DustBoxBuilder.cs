@@ -20,6 +20,9 @@ public static class DustBoxBuilder
 
     private static readonly Vector3 AreaSize = new(3.2f, AreaHeight, 2.6f);
 
+    /// <summary>How far the pop-up stands from the bin towards the middle of the room (+x).</summary>
+    private const float PopupTowardsRoom = 1.6f;
+
     public static void Build(World world)
     {
         if (world.Find(SceneObjectNames.DustBox) is not { } anchor) return;
@@ -42,7 +45,9 @@ public static class DustBoxBuilder
             d.objectArrowUpDown = arrow;
         });
         area.AddComponent<DustBoxTriggerCode>(t => t.dustBoxCode = dustBox);
-        var popup = SceneKit.Point(world, "Popup", new Vector3(0f, 2.3f, 0f), root);
+        // Over the bin's room side: the bin stands by the side wall, where the screen ends, so a
+        // count centred over it would run off the screen.
+        var popup = SceneKit.Point(world, "Popup", new Vector3(PopupTowardsRoom, 2.3f, 0f), root);
         var text = popup.AddComponent<TextLabel3D>(l =>
         {
             l.Size = 0.55f;
