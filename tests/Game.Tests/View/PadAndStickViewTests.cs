@@ -121,7 +121,7 @@ public class PadAndStickViewTests
     [InlineData(Stage.DoorAndCounter, 3f, 3f)]
     [InlineData(Stage.HalfOpen, 0f, -4f)]
     [InlineData(Stage.HalfOpen, 0f, -8f)]
-    public void NoMarkerHangsOverAnyPadsPriceOnScreen(Stage stage, float x, float z)
+    public void NoMarkerHangsOverAnyPadsPriceOrWordOnScreen(Stage stage, float x, float z)
     {
         using var restaurant = new FramedRestaurant(stage, 540, 960, new Vector3(x, 0f, z));
         var prices = PadPaths()
@@ -129,12 +129,27 @@ public class PadAndStickViewTests
             .OfType<TextLabel3D>()
             .Where(label => label.IsActiveAndEnabled && label.Text != "")
             .ToList();
+        var words = PadPaths()
+            .Select(path => restaurant.World.Find(path + "/Visual/Caption")?.GetComponent<TextLabel3D>())
+            .OfType<TextLabel3D>()
+            .Where(label => label.IsActiveAndEnabled)
+            .ToList();
         var markers = restaurant.World.AllComponents
             .OfType<FadeInFront>()
             .Where(fade => fade.IsActiveAndEnabled && fade.GameObject.Name.StartsWith("ArrowUpDown", StringComparison.Ordinal))
             .ToList();
         Assert.NotEmpty(prices);
         Assert.NotEmpty(markers);
+        foreach (var word in words)
+        {
+            var letters = WordBox(restaurant.Camera, word);
+            foreach (var price in prices)
+            {
+                var digits = PriceBox(restaurant.Camera, price);
+                Assert.False(ScreenBox.Overlap(letters, digits),
+                    $"the price {price.Text} of {price.Transform.Parent!.Parent!.GameObject.Name} at {digits} hides the word {word.Text} of {word.Transform.Parent!.Parent!.Parent!.GameObject.Name} at {letters}");
+            }
+        }
         foreach (var marker in markers)
         {
             foreach (var arrow in AtBothEndsOfItsBob(restaurant, marker.GameObject))
@@ -145,6 +160,13 @@ public class PadAndStickViewTests
                     if (digits.Y > 960f || digits.Bottom < 0f) continue;
                     Assert.False(ScreenBox.Overlap(arrow, digits),
                         $"the marker {marker.Transform.Parent!.GameObject.Name}/{marker.GameObject.Name} at {arrow} hangs over the price {price.Text} of {price.Transform.Parent!.Parent!.GameObject.Name} at {digits}");
+                }
+                foreach (var word in words)
+                {
+                    var letters = WordBox(restaurant.Camera, word);
+                    if (letters.Y > 960f || letters.Bottom < 0f) continue;
+                    Assert.False(ScreenBox.Overlap(arrow, letters),
+                        $"the marker {marker.Transform.Parent!.GameObject.Name}/{marker.GameObject.Name} at {arrow} hangs over the word {word.Text} of {word.Transform.Parent!.Parent!.Parent!.GameObject.Name} at {letters}");
                 }
             }
         }
@@ -217,6 +239,24 @@ public class PadAndStickViewTests
             yield return SceneObjectNames.Product(i) + "/LevelUp";
         }
         for (int i = 0; i < FloorPlan.Offices.Length; i++) yield return SceneObjectNames.Office(i) + "/Deploy";
+    }
+
+    /// <summary>Where a word painted flat on a pad is drawn (pixels, origin top-left): the box around its rectangle's projected corners.</summary>
+    private static RectangleF WordBox(Camera camera, TextLabel3D label)
+    {
+        float height = camera.World.Input.ScreenHeight;
+        var across = label.Transform.Right * (label.Size * DigitWidth * label.Text.Length / 2f);
+        var up = label.Transform.Up * (label.Size / 2f);
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var corner in new[] { across + up, across - up, -across + up, -across - up })
+        {
+            var screen = camera.WorldToScreenPoint(label.Transform.Position + corner);
+            minX = MathF.Min(minX, screen.X);
+            maxX = MathF.Max(maxX, screen.X);
+            minY = MathF.Min(minY, height - screen.Y);
+            maxY = MathF.Max(maxY, height - screen.Y);
+        }
+        return new RectangleF(minX, minY, maxX - minX, maxY - minY);
     }
 
     /// <summary>Where a screen-facing price label's digits are drawn (pixels, origin top-left).</summary>

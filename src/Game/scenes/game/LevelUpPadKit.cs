@@ -13,6 +13,8 @@ namespace Game.Scenes;
 /// </summary>
 public static class LevelUpPadKit
 {
+    private const float WordZ = 0.55f;
+
     private static readonly Color Gold = Color.FromHex("#FFC83D");
     private static readonly Color Bolt = Color.FromHex("#FFE45C");
     private static readonly Color Badge = Color.FromHex("#5B4BC4");
@@ -27,6 +29,8 @@ public static class LevelUpPadKit
         SceneKit.Shape(world, "ArrowStem", PrimitiveShape.Cube, new Vector3(0f, 0.07f, -0.19f), new Vector3(0.18f, 0.02f, 0.36f), Gold, visual);
         var head = SceneKit.Shape(world, "ArrowHead", PrimitiveShape.Cube, new Vector3(0f, 0.07f, 0.1f), new Vector3(0.3f, 0.02f, 0.3f), Gold, visual);
         head.Transform.LocalEulerAngles = new Vector3(0f, 45f, 0f);
+        // Its word keeps the far half, behind its arrow.
+        visual.Find("Caption")!.LocalPosition = new Vector3(0f, 0.08f, WordZ);
         var coin = visual.GameObject.Find("Coin");
         coin?.SetActive(false);
 

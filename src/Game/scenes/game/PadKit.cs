@@ -34,9 +34,20 @@ public static class PadKit
     public static readonly Vector3 PriceSpot = new(0f, 0.1f, -PadSide / 2f + 0.02f);
 
     /// <summary>
+    /// Where a pad's word lies, and how tall: on the near half, between the coin and the price. The
+    /// marker over the pad comes down on screen over the far half, so the word must lie nearer than
+    /// the marker's tip to stay in sight; the upright price hides the floor up to about its own height
+    /// behind it, so the word starts just past that.
+    /// </summary>
+    public const float WordZ = -0.24f, WordSize = 0.3f;
+
+    /// <summary>Where the coin lies on a pad's far half, under the tip of the marker.</summary>
+    private const float CoinZ = 0.45f;
+
+    /// <summary>
     /// A pay pad at <paramref name="position"/>: a framed square with the price still owed ("num"), a
     /// gauge ("Fill") that fills from the near edge with the money paid and a word for what the pad
-    /// builds (<paramref name="caption"/>, painted on its far half). The pad's object is also its
+    /// builds (<paramref name="caption"/>, painted on its near half). The pad's object is also its
     /// trigger area; <paramref name="widthFactor"/> widens it for long stations.
     /// </summary>
     public static GameObject DeployPad(World world, string name, Transform parent, Vector3 position, string caption, float widthFactor = 1f)
@@ -46,15 +57,15 @@ public static class PadKit
         var visual = world.CreateObject("Visual", pad.Transform);
         SceneKit.Shape(world, "Frame", PrimitiveShape.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(size.X + 0.16f, 0.04f, size.Y + 0.16f), Palette.Cream, visual.Transform);
         SceneKit.Shape(world, "Base", PrimitiveShape.Cube, new Vector3(0f, 0.035f, 0f), new Vector3(size.X, 0.04f, size.Y), Palette.Pad, visual.Transform);
-        SceneKit.Shape(world, "Coin", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, 0.05f), new Vector3(0.42f, 0.06f, 0.42f), Palette.Cheese, visual.Transform);
+        SceneKit.Shape(world, "Coin", PrimitiveShape.Cylinder, new Vector3(0f, 0.1f, CoinZ), new Vector3(0.42f, 0.06f, 0.42f), Palette.Cheese, visual.Transform);
         var word = world.CreateObject("Caption", visual.Transform);
-        word.Transform.LocalPosition = new Vector3(0f, 0.08f, 0.55f);
+        word.Transform.LocalPosition = new Vector3(0f, 0.08f, WordZ);
         word.Transform.LocalEulerAngles = new Vector3(90f, 0f, 0f);
         word.AddComponent<TextLabel3D>(l =>
         {
             l.Mode = LabelMode.Flat;
             l.Text = caption;
-            l.Size = 0.32f;
+            l.Size = WordSize;
             l.Bold = true;
             l.Color = Palette.Cream;
         });
@@ -146,11 +157,11 @@ public static class PadKit
         public static readonly MarkerLook OverStation = new(3.4f, 1f, 0f);
 
         /// <summary>
-        /// Over a pay pad: lower, smaller and over the pad's near half, so that on screen it stays over
-        /// its own pad rather than over the price of the pad behind; it rises out of the way when the
-        /// player steps on.
+        /// Over a pay pad: lower, smaller and a little towards the near edge, so that on screen its tip
+        /// comes down over the pad's coin, above the word and the price, while its top stays under the
+        /// price of the pad behind; it rises out of the way when the player steps on.
         /// </summary>
-        public static readonly MarkerLook OverPad = new(2.2f, 0.75f, 0.5f);
+        public static readonly MarkerLook OverPad = new(2.14f, 0.65f, 0.3f);
     }
 
     /// <summary>How far a marker rises while it stands over the player.</summary>
