@@ -115,15 +115,20 @@ public class PadAndStickViewTests
     }
 
     [Theory]
-    [InlineData(Stage.DoorAndCounter, 0f, 0f)]
-    [InlineData(Stage.DoorAndCounter, 0f, -4f)]
-    [InlineData(Stage.DoorAndCounter, -3f, 6f)]
-    [InlineData(Stage.DoorAndCounter, 3f, 3f)]
-    [InlineData(Stage.HalfOpen, 0f, -4f)]
-    [InlineData(Stage.HalfOpen, 0f, -8f)]
-    public void NoMarkerHangsOverAnyPadsPriceOrWordOnScreen(Stage stage, float x, float z)
+    [InlineData(Stage.DoorAndCounter, 0f, 0f, false)]
+    [InlineData(Stage.DoorAndCounter, 0f, -4f, false)]
+    [InlineData(Stage.DoorAndCounter, -3f, 6f, false)]
+    [InlineData(Stage.DoorAndCounter, 3f, 3f, false)]
+    [InlineData(Stage.HalfOpen, 0f, -4f, false)]
+    [InlineData(Stage.HalfOpen, 0f, -8f, false)]
+    [InlineData(Stage.DoorAndCounter, 0f, -4f, true)]
+    [InlineData(Stage.HalfOpen, 0f, -4f, true)]
+    [InlineData(Stage.HalfOpen, 0f, -8f, true)]
+    public void NoMarkerHangsOverAnyPadsPriceOrWordOnScreen(Stage stage, float x, float z, bool counterLevelsUp)
     {
-        using var restaurant = new FramedRestaurant(stage, 540, 960, new Vector3(x, 0f, z));
+        // The counter's level-up pad and its marker show once the first bag of trash has gone into the bin.
+        using var restaurant = new FramedRestaurant(stage, 540, 960, new Vector3(x, 0f, z),
+            store => store.SetInt(nameof(MainCode.data_dust_first_destroy), counterLevelsUp ? 1 : 0));
         var prices = PadPaths()
             .Select(path => restaurant.World.Find(path + "/" + SceneObjectNames.PadNumber)?.GetComponent<TextLabel3D>())
             .OfType<TextLabel3D>()
