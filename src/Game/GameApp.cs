@@ -17,6 +17,9 @@ namespace Game;
 /// </summary>
 public sealed class GameApp : IDisposable
 {
+    private DataFolderLock? _folderLock;
+    private QuitSignals? _signals;
+
     private GameApp(World world, DataServer? server)
     {
         World = world;
@@ -29,18 +32,52 @@ public sealed class GameApp : IDisposable
     /// <summary>The in-process data server, or null when the documents come from elsewhere.</summary>
     public DataServer? DataServer { get; }
 
-    /// <summary>The program's game: saves and logs in the data folder the host options name.</summary>
+    /// <summary>
+    /// The program's game: saves and logs in the data folder the host options name, which it holds
+    /// for as long as it runs, and the quit signals turned into the game's own quit.
+    /// </summary>
+    /// <exception cref="DataFolderInUseException">Another copy of the game runs on the same folder; nothing was written.</exception>
     public static GameApp Start(HostOptions options, GameSettings settings)
     {
         var dataDirectory = options.ResolveDataDirectory(GameInfo.DataFolderName);
         Directory.CreateDirectory(dataDirectory);
-        return Start(settings, new WorldOptions
+        var folderLock = LockDataFolder(dataDirectory);
+        try
         {
-            DataDirectory = dataDirectory,
-            RandomSeed = options.Seed,
-            Log = new GameLog(Path.Combine(dataDirectory, "game.log")) { Verbose = options.Verbose },
-            Unseen = options.Headless,
-        });
+            var game = Start(settings, new WorldOptions
+            {
+                DataDirectory = dataDirectory,
+                RandomSeed = options.Seed,
+                Log = new GameLog(Path.Combine(dataDirectory, "game.log")) { Verbose = options.Verbose },
+                Unseen = options.Headless,
+            });
+            game._folderLock = folderLock;
+            game._signals = QuitSignals.Listen(game.World);
+            return game;
+        }
+        catch
+        {
+            folderLock?.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>The first signal that made the game quit (2 for SIGINT and so on), or 0.</summary>
+    public int QuitSignal => _signals?.Received ?? 0;
+
+    // Null when the folder cannot be locked at all (a file system without locks, a directory under
+    // the lock's name): the game still runs, as it did before there was a lock.
+    private static DataFolderLock? LockDataFolder(string dataDirectory)
+    {
+        try
+        {
+            return DataFolderLock.TryAcquire(dataDirectory) ?? throw new DataFolderInUseException(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException and not DataFolderInUseException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder {dataDirectory} cannot be locked ({e.Message}); a second copy of the game started on it would not be stopped.");
+            return null;
+        }
     }
 
     /// <summary>
@@ -103,8 +140,11 @@ public sealed class GameApp : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        _signals?.Dispose();
         World.Dispose();
         DataServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        // Last, once the final save is on disk.
+        _folderLock?.Dispose();
     }
 
     private static bool IsEmbedded(GameSettings settings) =>

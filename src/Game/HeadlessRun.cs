@@ -11,11 +11,17 @@ public static class HeadlessRun
     /// <summary>
     /// Runs the game headless and returns the exit code: for a plain run 0 once the game scene (or
     /// the sandbox scene asked for) was reached, 1 (with a warning) when the run ended before it;
-    /// for an autoplay run its own code.
+    /// for an autoplay run its own code; after a quit signal, 128 plus the signal's number.
     /// </summary>
     public static int Run(HostOptions options, GameSettings settings, TextWriter output)
     {
         using var game = GameApp.Start(options, settings);
+        int exitCode = RunGame(game, options, settings, output);
+        return game.QuitSignal != 0 ? 128 + game.QuitSignal : exitCode;
+    }
+
+    private static int RunGame(GameApp game, HostOptions options, GameSettings settings, TextWriter output)
+    {
         if (settings.AutoPlay)
             return HeadlessAutoPlay.Run(game.World, AutoPlayCode.Attach(game.World), options.Frames ?? HeadlessAutoPlay.DefaultFrames, output);
 

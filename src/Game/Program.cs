@@ -1,6 +1,7 @@
 using Game;
 using Game.AutoPlay;
 using Game.Lab;
+using Game.Scenes;
 using Game.Settings;
 using Platform.Core;
 using Platform.Hosting;
@@ -55,22 +56,42 @@ if (!options.Headless && !WindowHost.HasDisplay())
 }
 
 if (options.Headless && settings.LayoutReport.Length > 0) return Refuse("--report-layout measures the window: leave out --headless.");
-if (options.Headless) return HeadlessRun.Run(options, settings, Console.Out);
-
-using var game = GameApp.Start(options, settings);
-var autoPlayer = settings.AutoPlay ? AutoPlayCode.Attach(game.World) : null;
-var layoutReport = settings.LayoutReport.Length > 0 ? Game.Scenes.LayoutReport.Attach(game.World, settings.LayoutReport) : null;
-
-int exitCode = WindowHost.Run(game.World, new WindowOptions
+try
 {
-    Title = GameInfo.Title,
-    Frames = options.Frames,
-    ScreenshotPath = options.ScreenshotPath,
-    FirstFrameShotPath = options.FirstFrameShotPath,
-    // The autoplayer's finger is the only one: the mouse would lift it every frame.
-    MousePointer = autoPlayer is null,
-});
-return exitCode == 0 && layoutReport is { Written: false } ? 1 : exitCode;
+    return options.Headless ? HeadlessRun.Run(options, settings, Console.Out) : RunInWindow(options, settings);
+}
+catch (DataFolderInUseException e)
+{
+    Console.Error.WriteLine(e.Message);
+    if (!options.Headless) ShowFolderInUse(e.DataDirectory, options);
+    return 2;
+}
+
+static int RunInWindow(HostOptions options, GameSettings settings)
+{
+    using var game = GameApp.Start(options, settings);
+    var autoPlayer = settings.AutoPlay ? AutoPlayCode.Attach(game.World) : null;
+    var layoutReport = settings.LayoutReport.Length > 0 ? Game.Scenes.LayoutReport.Attach(game.World, settings.LayoutReport) : null;
+
+    int exitCode = WindowHost.Run(game.World, new WindowOptions
+    {
+        Title = GameInfo.Title,
+        Frames = options.Frames,
+        ScreenshotPath = options.ScreenshotPath,
+        FirstFrameShotPath = options.FirstFrameShotPath,
+        // The autoplayer's finger is the only one: the mouse would lift it every frame.
+        MousePointer = autoPlayer is null,
+    });
+    if (game.QuitSignal != 0) return 128 + game.QuitSignal;
+    return exitCode == 0 && layoutReport is { Written: false } ? 1 : exitCode;
+}
+
+// The second copy's window: the notice, until the player closes it (or --frames N have run).
+static void ShowFolderInUse(string dataDirectory, HostOptions options)
+{
+    using var world = FolderInUseSceneBuilder.CreateWorld(dataDirectory);
+    WindowHost.Run(world, new WindowOptions { Title = GameInfo.Title, Frames = options.Frames, ScreenshotPath = options.ScreenshotPath });
+}
 
 static int Refuse(string message)
 {

@@ -35,6 +35,7 @@ public sealed partial class World : IDisposable
     private long _lastComponentOrder;
     private bool _componentsRemoved;
     private bool _componentsStarted;
+    private volatile bool _quitRequested;
 
     public World(WorldOptions? options = null)
     {
@@ -119,8 +120,8 @@ public sealed partial class World : IDisposable
     /// <summary>Exceptions thrown by components and routines so far (each is also logged).</summary>
     public int ExceptionCount { get; private set; }
 
-    /// <summary>True once the game asked to quit; the host ends the run at the end of the frame.</summary>
-    public bool QuitRequested { get; private set; }
+    /// <summary>True once the game (or a signal, from another thread) asked to quit; the host ends the run at the end of the frame.</summary>
+    public bool QuitRequested => _quitRequested;
 
     /// <summary>Raised as each object is destroyed, after its components, before it leaves its parent.</summary>
     public event Action<GameObject>? ObjectDestroyed;
@@ -225,8 +226,8 @@ public sealed partial class World : IDisposable
         go.KeepAlive = true;
     }
 
-    /// <summary>Asks the host to end the run at the end of this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the run at the end of this frame; safe to call from any thread.</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>Loads <paramref name="scene"/> at once; hosts call it to start.</summary>
     public void Start(string scene)

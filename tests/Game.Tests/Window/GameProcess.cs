@@ -44,9 +44,16 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Runs the game to its end (give it --frames N) and checks that it exited cleanly.</summary>
     public static void Run(params string[] args)
     {
+        var (exitCode, output) = RunToEnd(args);
+        Assert.True(exitCode == 0, $"the game exited with {exitCode}: {output}");
+    }
+
+    /// <summary>Runs the game to its end (give it --frames N) and gives its exit code and what it printed.</summary>
+    public static (int ExitCode, string Output) RunToEnd(params string[] args)
+    {
         using var game = new GameProcess(args);
         game.WaitForExit();
-        Assert.True(game._process.ExitCode == 0, $"the game exited with {game._process.ExitCode}: {game.Output}");
+        return (game._process.ExitCode, game.Output);
     }
 
     /// <summary>What the game printed so far, standard output then errors.</summary>
