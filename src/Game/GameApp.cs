@@ -36,11 +36,18 @@ public sealed class GameApp : IDisposable
     /// The program's game: saves and logs in the data folder the host options name, which it holds
     /// for as long as it runs, and the quit signals turned into the game's own quit.
     /// </summary>
-    /// <exception cref="DataFolderInUseException">Another copy of the game runs on the same folder; nothing was written.</exception>
+    /// <exception cref="DataFolderUnavailableException">Another copy of the game runs on the same folder, or it cannot be made; nothing was written.</exception>
     public static GameApp Start(HostOptions options, GameSettings settings)
     {
         var dataDirectory = options.ResolveDataDirectory(GameInfo.DataFolderName);
-        Directory.CreateDirectory(dataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw DataFolderUnavailableException.CannotCreate(dataDirectory, e);
+        }
         var folderLock = LockDataFolder(dataDirectory);
         try
         {
@@ -71,9 +78,9 @@ public sealed class GameApp : IDisposable
     {
         try
         {
-            return DataFolderLock.TryAcquire(dataDirectory) ?? throw new DataFolderInUseException(dataDirectory);
+            return DataFolderLock.TryAcquire(dataDirectory) ?? throw DataFolderUnavailableException.HeldElsewhere(dataDirectory);
         }
-        catch (Exception e) when (e is IOException and not DataFolderInUseException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException and not DataFolderUnavailableException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"The data folder {dataDirectory} cannot be locked ({e.Message}); a second copy of the game started on it would not be stopped.");
             return null;

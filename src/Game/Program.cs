@@ -60,10 +60,10 @@ try
 {
     return options.Headless ? HeadlessRun.Run(options, settings, Console.Out) : RunInWindow(options, settings);
 }
-catch (DataFolderInUseException e)
+catch (DataFolderUnavailableException e)
 {
     Console.Error.WriteLine(e.Message);
-    if (!options.Headless) ShowFolderInUse(e.DataDirectory, options);
+    if (e.InUse && !options.Headless) ShowFolderInUse(e.DataDirectory, options);
     return 2;
 }
 

@@ -298,6 +298,12 @@ def env_trials(args, rng):
     run("TERM dumb", {"TERM": "dumb"})
     run("no locale variables at all", {"LANG": None, "LC_ALL": None, "LANGUAGE": None})
     run("DOTNET_gcServer", {"DOTNET_gcServer": "1"})
+    # Settings from the environment: a bad one is refused in one line, an odd one is played past.
+    for key, value in [("DownloadTimeoutSeconds", "abc"), ("DownloadTimeoutSeconds", "-1"), ("DownloadTimeoutSeconds", "1e40"),
+                       ("AutoPlay", "maybe"), ("Ads__Fail", "2"), ("DataHost", ""), ("DataHost", "ftp://x"),
+                       ("DataHost", "http://10.0.0.1:1"), ("ConfigName", "../../etc/passwd"), ("ConfigName", "\x1b[2J\x07"),
+                       ("Consent__TrackingHost", "evil.example.com"), ("LegalHost", "javascript:alert(1)"), ("Scene", "launcher")]:
+        run(f"QUILLON_Game__{key}={value!r}", {f"QUILLON_Game__{key}": value}, expect=(0, 1, 2))
     # The default folder, steered by XDG_DATA_HOME and HOME.
     homes = os.path.join(work, "homes")
     os.makedirs(homes)
