@@ -22,5 +22,5 @@ public sealed class DataFolderUnavailableException : IOException
         new(dataDirectory, $"The game is already running with the data folder {dataDirectory}.", inUse: true);
 
     public static DataFolderUnavailableException CannotCreate(string dataDirectory, Exception cause) =>
-        new(dataDirectory, $"The data folder {dataDirectory} cannot be made ({cause.Message}).", inUse: false);
+        new(dataDirectory, $"The data folder {dataDirectory} cannot be made ({cause.Message.TrimEnd('.')}).", inUse: false);
 }
