@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Platform.Core;
 using Platform.Files;
+using Platform.Services.Records;
 
 namespace Platform.Services.Analytics;
 

@@ -1,7 +1,7 @@
 using Platform.Core;
 using Platform.Files;
 
-namespace Platform.Services;
+namespace Platform.Services.Records;
 
 /// <summary>Where a stand-in service keeps its records: a JSON-lines file in the world's data folder, whose failing writes the log hears of once.</summary>
 internal static class StandInRecordFile
