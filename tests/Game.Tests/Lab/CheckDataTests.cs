@@ -89,7 +89,7 @@ public class CheckDataTests : IDisposable
     public async Task WhatIsNotADocumentFileIsNamedAndTheNextFileStillChecked()
     {
         string fifo = _folder.File("fifo.json"), folder = _folder.File("folder.json"), huge = _folder.File("huge.json");
-        Assert.Equal(0, mkfifo(fifo, 0x1B6));
+        Fifo.Make(fifo);
         Directory.CreateDirectory(folder);
         // Sparse: 2 GB on paper, nothing on disk.
         using (var stream = File.Create(huge)) stream.SetLength(2L << 30);
@@ -109,9 +109,6 @@ public class CheckDataTests : IDisposable
             $"{shipped}: 0 errors, 0 warnings",
         ], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
-
-    [System.Runtime.InteropServices.DllImport("libc")]
-    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 
     private static string ShippedPath(string variant) => Path.Combine(AppContext.BaseDirectory, "data", $"data_v3_{variant}.json");
 
