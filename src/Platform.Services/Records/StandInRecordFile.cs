@@ -13,6 +13,6 @@ internal static class StandInRecordFile
         string path = Path.Combine(world.DataDirectory, fileName);
         return new LineFile(path,
             problem => world.Log.Error($"{service}: cannot write {path} ({problem}); {records} are dropped until it can be written."),
-            lost => world.Log.Info($"{service}: {path} is written again; {lost} {records} were dropped."));
+            lost => world.Log.Info($"{service}: {path} is written again ({records} dropped meanwhile: {lost})."));
     }
 }

@@ -67,7 +67,8 @@ public sealed class FailSafeWriter : TextWriter
             write();
             return null;
         }
-        catch (IOException e)
+        // A closed descriptor comes as an access error.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
         }

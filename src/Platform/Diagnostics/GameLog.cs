@@ -144,9 +144,9 @@ public sealed class GameLog : IDisposable
         {
             console.WriteLine(line);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A console that is full or closed (stdout to /dev/full, a reader gone) must not stop the game; the file keeps the line.
+            // A console that is full or closed (stdout to /dev/full, a reader gone, fd 1 closed) must not stop the game; the file keeps the line.
         }
     }
 

@@ -91,7 +91,7 @@ internal sealed class LogFile : IDisposable
             return;
         }
         _bytes += bytes;
-        if (_outage.Succeed(out int lost)) _tell($"The log file {_path} is written again; {lost} lines before this one are missing from it.");
+        if (_outage.Succeed(out int lost)) _tell($"The log file {_path} is written again (lines lost meanwhile: {lost}).");
     }
 
     public void Dispose()

@@ -52,15 +52,17 @@ public sealed class GameLogTroubleTests : IDisposable
         var told = error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(2, told.Length);
         Assert.Contains("cannot be written (No space left on device)", told[0]);
-        Assert.Contains("is written again; 5 lines", told[1]);
+        Assert.Contains("is written again (lines lost meanwhile: 5)", told[1]);
         var lines = System.Text.Encoding.UTF8.GetString(disk.ToArray()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(["first", "after", "again"], lines.Select(l => l[(l.IndexOf(' ', 11) + 1)..]));
     }
 
-    [Fact]
-    public void AConsoleThatCannotBeWrittenDoesNotStopTheLog()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AConsoleThatCannotBeWrittenDoesNotStopTheLog(bool closed)
     {
-        using var log = new GameLog(LogPath) { StandardOutput = new Unwritable(), StandardError = new Unwritable() };
+        using var log = new GameLog(LogPath) { StandardOutput = new Unwritable(closed), StandardError = new Unwritable(closed) };
 
         log.Info("shown nowhere");
         log.Error("nor this");
@@ -81,27 +83,32 @@ public sealed class GameLogTroubleTests : IDisposable
         Assert.Equal("still here" + Environment.NewLine, output.ToString());
     }
 
-    [Fact]
-    public void AFailingStandardOutputIsToldOnceOnStandardError()
+    [Theory]
+    [InlineData(false, "No space left on device")]
+    [InlineData(true, "Access to the path is denied.")]
+    public void AFailingStandardOutputIsToldOnceOnStandardError(bool closed, string problem)
     {
         var error = new StringWriter();
-        var output = FailSafeWriter.Guard(new Unwritable(), "Standard output", error);
+        var output = FailSafeWriter.Guard(new Unwritable(closed), "Standard output", error);
 
         output.WriteLine("one");
         output.Write("two");
         output.Flush();
 
-        Assert.Equal("Standard output cannot be written (No space left on device); lines meant for it are lost while that lasts." + Environment.NewLine, error.ToString());
+        Assert.Equal($"Standard output cannot be written ({problem}); lines meant for it are lost while that lasts." + Environment.NewLine, error.ToString());
     }
 
-    private sealed class Unwritable : StringWriter
+    /// <summary>A console on a full disk, or (<paramref name="closed"/>) on a closed descriptor, which .NET reports as an access error.</summary>
+    private sealed class Unwritable(bool closed) : StringWriter
     {
-        public override void Write(char value) => throw new IOException("No space left on device");
+        public override void Write(char value) => Fail();
 
-        public override void Write(string? value) => throw new IOException("No space left on device");
+        public override void Write(string? value) => Fail();
 
-        public override void WriteLine(string? value) => throw new IOException("No space left on device");
+        public override void WriteLine(string? value) => Fail();
 
-        public override void Flush() => throw new IOException("No space left on device");
+        public override void Flush() => Fail();
+
+        private void Fail() => throw (closed ? new UnauthorizedAccessException("Access to the path is denied.") : new IOException("No space left on device"));
     }
 }
