@@ -1,5 +1,6 @@
 using Platform.Diagnostics;
 using Platform.Tests.Files;
+using Platform.Tests.Storage;
 
 namespace Platform.Tests.Diagnostics;
 
@@ -9,11 +10,11 @@ namespace Platform.Tests.Diagnostics;
 /// </summary>
 public sealed class GameLogTroubleTests : IDisposable
 {
-    private readonly string _folder = Directory.CreateTempSubdirectory("quillon-log-").FullName;
+    private readonly TempFolder _folder = new();
 
-    private string LogPath => Path.Combine(_folder, "game.log");
+    private string LogPath => _folder.File("game.log");
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose() => _folder.Dispose();
 
     [Theory]
     [InlineData("body: ok\n2027-01-01 00:00:00.000 ERROR forged", @"body: ok\n2027-01-01 00:00:00.000 ERROR forged")]
