@@ -1,7 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Configuration;
 using Platform.Files;
-using Platform.Hosting;
 
 namespace Game.Settings;
 
@@ -123,7 +122,7 @@ public sealed class GameSettings
             string flag = eq > 0 ? args[i][..eq] : args[i];
             if (!WriteTargets.TryGetValue(flag, out var problemOf)) continue;
             string? value = eq > 0 ? args[i][(eq + 1)..] : i + 1 < args.Count ? args[i + 1] : null;
-            HostOptions.RefuseUnwritable(flag, value, problemOf);
+            WriteTarget.RefuseFlag(flag, value, problemOf);
         }
     }
 

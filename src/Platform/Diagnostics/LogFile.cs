@@ -21,6 +21,7 @@ internal sealed class LogFile : IDisposable
     private readonly Func<string, Stream> _open;
     private readonly Action<string> _tell;
     private readonly WriteOutage _outage = new();
+    private readonly WriteOutage _rotation = new();
     private Stream? _stream;
     private long _bytes;
     private char[] _line = new char[256];
@@ -111,11 +112,12 @@ internal sealed class LogFile : IDisposable
         try
         {
             File.Move(_path, OlderPath(_path), overwrite: true);
+            _rotation.Succeed(out _);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Keep appending to the full file rather than losing lines.
-            _tell($"The log file {_path} could not be rotated ({e.Message}).");
+            // Keep appending to the full file rather than losing lines; every line past the limit tries again.
+            if (_rotation.Fail()) _tell($"The log file {_path} could not be rotated ({e.Message}); it grows past its limit until it can be.");
         }
     }
 

@@ -38,6 +38,16 @@ public static class WriteTarget
         return ReachableFolderProblem(Path.GetDirectoryName(full)!);
     }
 
+    /// <summary>
+    /// Refuses the place <paramref name="value"/> given to <paramref name="flag"/> before the run,
+    /// rather than losing what the run writes there at its end.
+    /// </summary>
+    /// <exception cref="ArgumentException">The place cannot be written; the message names the flag and says why.</exception>
+    public static void RefuseFlag(string flag, string? value, Func<string, string?> problemOf)
+    {
+        if (value is not null && problemOf(value) is { } problem) throw new ArgumentException($"{flag}: {problem}.");
+    }
+
     private static string? FullPath(string path)
     {
         try

@@ -93,9 +93,9 @@ public sealed class HostOptions
             throw new ArgumentException("--screenshot needs a window; leave out --headless (use xvfb-run on a machine without a display).");
         if (firstFrameShot is not null && headless)
             throw new ArgumentException("--first-frame-shot needs a window; leave out --headless (use xvfb-run on a machine without a display).");
-        RefuseUnwritable("--data-dir", dataDir, WriteTarget.FolderProblem);
-        RefuseUnwritable("--screenshot", screenshot, WriteTarget.FileProblem);
-        RefuseUnwritable("--first-frame-shot", firstFrameShot, WriteTarget.FileProblem);
+        WriteTarget.RefuseFlag("--data-dir", dataDir, WriteTarget.FolderProblem);
+        WriteTarget.RefuseFlag("--screenshot", screenshot, WriteTarget.FileProblem);
+        WriteTarget.RefuseFlag("--first-frame-shot", firstFrameShot, WriteTarget.FileProblem);
 
         return new HostOptions
         {
@@ -109,12 +109,6 @@ public sealed class HostOptions
             Verbose = verbose,
             Rest = rest,
         };
-    }
-
-    /// <summary>Refuses a flag's place to write before the run, rather than losing what the run writes there at its end.</summary>
-    public static void RefuseUnwritable(string flag, string? value, Func<string, string?> problemOf)
-    {
-        if (value is not null && problemOf(value) is { } problem) throw new ArgumentException($"{flag}: {problem}.");
     }
 
     /// <summary>Where saves and logs go: --data-dir, else $XDG_DATA_HOME/app, else ~/.local/share/app.</summary>

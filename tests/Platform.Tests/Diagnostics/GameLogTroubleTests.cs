@@ -72,6 +72,20 @@ public sealed class GameLogTroubleTests : IDisposable
     }
 
     [Fact]
+    public void ARotationThatCannotHappenIsToldOnceAndNoLineIsLost()
+    {
+        Directory.CreateDirectory(LogPath + ".1");
+        var error = new StringWriter();
+        using (var log = new GameLog(LogPath, echoToConsole: false, maxFileBytes: 500) { StandardError = error })
+        {
+            for (int i = 0; i < 50; i++) log.Info($"line {i} {new string('x', 40)}");
+        }
+
+        Assert.Single(error.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries), l => l.Contains("could not be rotated", StringComparison.Ordinal));
+        Assert.Equal(50, File.ReadAllLines(LogPath).Length);
+    }
+
+    [Fact]
     public void AFifoUnderTheLogsNameLeavesTheLogOnTheConsole()
     {
         SpecialFiles.Make("fifo", LogPath);
