@@ -187,19 +187,24 @@ def squat_cases(timeout):
                 return Verdict(name)
             cases.append((f"report {target}: {kind}", case))
 
-    def variant_lines(work):
-        data, report = os.path.join(work, "data"), os.path.join(work, "report")
-        os.makedirs(os.path.join(report, "def"))
-        os.mkfifo(os.path.join(report, "def", "autoplay.txt"))
-        code, out, err, _ = run(autoplay(data, "--report", report, "--variants", "def"), timeout)
-        if code is None:
-            return Verdict("report autoplay.txt: fifo", "hung")
-        if code not in (0, 1) or faulted(out, err):
-            return Verdict("report autoplay.txt: fifo", "crashed", f"exit {code}\n{out[-800:]}\n{err[-800:]}")
-        if not os.path.exists(os.path.join(report, "summary.md")):
-            return Verdict("report autoplay.txt: fifo", "lost", "no summary")
-        return Verdict("report autoplay.txt: fifo")
-    cases.append(("report autoplay.txt: fifo", variant_lines))
+    for target, kind in [("def/autoplay.txt", "fifo"), ("def/autoplay.txt", "folder"), ("def", "fifo"), ("def", "link to /dev/full"),
+                         ("def/progress.csv", "fifo"), ("summary.md", "fifo"), ("summary.md", "folder")]:
+        def variant_case(work, target=target, kind=kind):
+            name = f"variants report {target}: {kind}"
+            data, report = os.path.join(work, "data"), os.path.join(work, "report")
+            os.makedirs(os.path.dirname(os.path.join(report, target)), exist_ok=True)
+            keep = []
+            squat(kind, os.path.join(report, target), keep)
+            code, out, err, _ = run(autoplay(data, "--report", report, "--variants", "def,test_1"), timeout)
+            if code is None:
+                return Verdict(name, "hung")
+            if code not in (0, 1) or faulted(out, err):
+                return Verdict(name, "crashed", f"exit {code}\n{out[-800:]}\n{err[-800:]}")
+            # The other variant's report is written whatever happened to this one's.
+            if not os.path.exists(os.path.join(report, "test_1", "progress.csv")):
+                return Verdict(name, "lost", "the other variant's report is missing")
+            return Verdict(name)
+        cases.append((f"variants report {target}: {kind}", variant_case))
     return cases
 
 

@@ -32,12 +32,21 @@ public static class BalanceLab
         var results = RunSideBySide(variants, settingsFor, options.Seed, maxFrames, report, output);
         string summary = SummaryTable.Markdown(results, options.Seed);
         output.WriteLine(summary);
-        bool written = report is null || WriteReport(report, output, () =>
+        bool written = true;
+        if (report is not null)
         {
-            foreach (var run in results) WriteRunReport(run, Path.Combine(report, run.Variant));
-            ProgressChart.SaveComparison(results, Path.Combine(report, ChartFile));
-            RegularFile.WriteAllText(Path.Combine(report, SummaryFile), summary);
-        });
+            // Each part on its own, so that one variant's folder that cannot be written costs only that variant's report.
+            foreach (var run in results)
+            {
+                string folder = Path.Combine(report, run.Variant);
+                written &= WriteReport(folder, output, () => WriteRunReport(run, folder));
+            }
+            written &= WriteReport(report, output, () =>
+            {
+                ProgressChart.SaveComparison(results, Path.Combine(report, ChartFile));
+                RegularFile.WriteAllText(Path.Combine(report, SummaryFile), summary);
+            });
+        }
         return written && results.All(r => r.Finished) ? 0 : 1;
     }
 
@@ -48,7 +57,7 @@ public static class BalanceLab
         var recorders = new ProgressRecorder?[variants.Count];
         var runs = variants.Select((variant, i) => Task.Factory.StartNew(() =>
         {
-            string? folder = report is null ? null : Directory.CreateDirectory(Path.Combine(report, variant)).FullName;
+            string? folder = report is null ? null : VariantFolder(Path.Combine(report, variant), output);
             using var lines = folder is null ? TextWriter.Null : FailSafeLines(Path.Combine(folder, "autoplay.txt"), output);
             return LabWorld.Play(variant, settingsFor(variant), seed, maxFrames, folder, lines, r => Volatile.Write(ref recorders[i], r));
         }, TaskCreationOptions.LongRunning)).ToArray();
@@ -102,6 +111,20 @@ public static class BalanceLab
         }
         output.WriteLine($"[lab] report written to {report}");
         return true;
+    }
+
+    /// <summary>The folder of a variant's files, made; null, and the variant plays on without its files, when it cannot be.</summary>
+    private static string? VariantFolder(string path, TextWriter output)
+    {
+        try
+        {
+            return Directory.CreateDirectory(path).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"[lab] {path} cannot be made ({e.Message}); that variant plays without its files.");
+            return null;
+        }
     }
 
     /// <summary>A variant's progress lines; when their file cannot take them the run goes on without it.</summary>
