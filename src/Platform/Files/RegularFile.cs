@@ -100,28 +100,17 @@ public static class RegularFile
 
     private static FileStream OpenWriteUnix(string path, bool append)
     {
-        for (int attempt = 0; ; attempt++)
+        try
         {
-            try
-            {
-                // O_CREAT | O_EXCL opens nothing that is already there, not even through a link.
-                return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-            }
-            catch (IOException notMade)
-            {
-                try
-                {
-                    var stream = new FileStream(UnixFileOpen.OpenRegular(path, write: true), FileAccess.Write, bufferSize: 0);
-                    if (append) stream.Seek(0, SeekOrigin.End);
-                    else stream.SetLength(0);
-                    return stream;
-                }
-                // Nothing there after all: removed in between (make it again, once), or the folder is missing.
-                catch (IOException e) when (e.HResult == ENOENT)
-                {
-                    if (attempt > 0) throw new IOException(notMade.Message, notMade);
-                }
-            }
+            var stream = new FileStream(UnixFileOpen.OpenRegular(path, write: true), FileAccess.Write, bufferSize: 0);
+            if (append) stream.Seek(0, SeekOrigin.End);
+            else stream.SetLength(0);
+            return stream;
+        }
+        catch (IOException e) when (e.HResult == ENOENT)
+        {
+            // Nothing there: O_CREAT | O_EXCL makes it, and opens nothing that appeared in between, not even through a link.
+            return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         }
     }
 }

@@ -38,7 +38,7 @@ internal static class UnixFileOpen
         int mode;
         try
         {
-            mode = FileMode(fd);
+            mode = ModeOf(fd);
         }
         catch
         {
@@ -54,7 +54,7 @@ internal static class UnixFileOpen
         return handle;
     }
 
-    private static int FileMode(int fd)
+    private static int ModeOf(int fd)
     {
         // statx has one layout on every Linux architecture (stx_mode at 28); macOS's 64-bit-inode stat has st_mode at 4.
         var buffer = new byte[256];
