@@ -8,7 +8,9 @@ namespace Platform.Diagnostics;
 /// only when <see cref="Verbose"/>. Lines are written as they come so nothing is lost when the
 /// process is killed. The log stays bounded: no line is longer than <see cref="MaxLineLength"/>, a
 /// warning or error repeated over and over is written once with its count, and the file is rotated
-/// at its size limit with one older file kept.
+/// at its size limit with one older file kept. Every line is one line, its control characters
+/// written out (<see cref="LogText"/>), and a file or console that cannot be written loses lines,
+/// never stops the game.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
