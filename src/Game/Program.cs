@@ -4,8 +4,11 @@ using Game.Lab;
 using Game.Scenes;
 using Game.Settings;
 using Platform.Core;
+using Platform.Diagnostics;
 using Platform.Hosting;
 using Platform.Raylib;
+
+FailSafeWriter.InstallOnConsole();
 
 int checkData = Array.IndexOf(args, CheckDataCommand.Flag);
 if (checkData > 0) return Refuse($"{CheckDataCommand.Flag} comes first, followed only by the files to check.");

@@ -1,4 +1,5 @@
 using Platform.Core;
+using Platform.Files;
 
 namespace Platform.Raylib;
 
@@ -8,23 +9,44 @@ internal static class Screenshot
     public static bool Save(string path, World world)
     {
         var full = Path.GetFullPath(path);
+        // Raylib would open the name itself, FIFO or not: it encodes into memory and the game's own file writing takes it from there.
+        Rlgl.DrawRenderBatchActive();
+        var png = EncodeScreen();
         try
         {
+            if (png is null) throw new IOException("the picture could not be encoded");
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            RegularFile.WriteAllBytes(full, png);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Error($"The screenshot folder for {full} cannot be made: {e.Message}");
+            world.Log.Error($"The screenshot {full} could not be written: {e.Message}");
             return false;
         }
-        // Flush raylib's pending 2D batch so the picture holds everything drawn this frame.
-        Rlgl.DrawRenderBatchActive();
+        world.Log.Info($"Screenshot written to {full}");
+        return true;
+    }
+
+    /// <summary>What the screen shows now, as PNG; null when raylib cannot encode it.</summary>
+    private static unsafe byte[]? EncodeScreen()
+    {
         var image = Rl.LoadImageFromScreen();
-        bool written = Rl.ExportImage(image, full);
-        Rl.UnloadImage(image);
-        if (written) world.Log.Info($"Screenshot written to {full}");
-        else world.Log.Error($"The screenshot {full} could not be written.");
-        return written;
+        try
+        {
+            int size = 0;
+            fixed (byte* fileType = ".png"u8)
+            {
+                byte* data = Rl.ExportImageToMemory(image, (sbyte*)fileType, &size);
+                if (data is null) return null;
+                var png = new ReadOnlySpan<byte>(data, size).ToArray();
+                Rl.MemFree(data);
+                return png;
+            }
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
     }
 }

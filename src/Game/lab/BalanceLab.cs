@@ -1,5 +1,7 @@
 using Game.AutoPlay;
 using Game.Settings;
+using Platform.Diagnostics;
+using Platform.Files;
 using Platform.Hosting;
 using Spectre.Console;
 
@@ -30,14 +32,22 @@ public static class BalanceLab
         var results = RunSideBySide(variants, settingsFor, options.Seed, maxFrames, report, output);
         string summary = SummaryTable.Markdown(results, options.Seed);
         output.WriteLine(summary);
+        bool written = true;
         if (report is not null)
         {
-            foreach (var run in results) WriteRunReport(run, Path.Combine(report, run.Variant));
-            ProgressChart.SaveComparison(results, Path.Combine(report, ChartFile));
-            File.WriteAllText(Path.Combine(report, SummaryFile), summary);
-            output.WriteLine($"[lab] report written to {report}");
+            // Each part on its own, so that one variant's folder that cannot be written costs only that variant's report.
+            foreach (var run in results)
+            {
+                string folder = Path.Combine(report, run.Variant);
+                written &= WriteReport(folder, output, () => WriteRunReport(run, folder));
+            }
+            written &= WriteReport(report, output, () =>
+            {
+                ProgressChart.SaveComparison(results, Path.Combine(report, ChartFile));
+                RegularFile.WriteAllText(Path.Combine(report, SummaryFile), summary);
+            });
         }
-        return results.All(r => r.Finished) ? 0 : 1;
+        return written && results.All(r => r.Finished) ? 0 : 1;
     }
 
     /// <summary>Plays each variant on its own thread, with a progress bar of their completion points until all have ended.</summary>
@@ -47,8 +57,8 @@ public static class BalanceLab
         var recorders = new ProgressRecorder?[variants.Count];
         var runs = variants.Select((variant, i) => Task.Factory.StartNew(() =>
         {
-            string? folder = report is null ? null : Directory.CreateDirectory(Path.Combine(report, variant)).FullName;
-            using var lines = folder is null ? TextWriter.Null : new StreamWriter(Path.Combine(folder, "autoplay.txt"));
+            string? folder = report is null ? null : VariantFolder(Path.Combine(report, variant), output);
+            using var lines = folder is null ? TextWriter.Null : FailSafeLines(Path.Combine(folder, "autoplay.txt"), output);
             return LabWorld.Play(variant, settingsFor(variant), seed, maxFrames, folder, lines, r => Volatile.Write(ref recorders[i], r));
         }, TaskCreationOptions.LongRunning)).ToArray();
 
@@ -83,12 +93,52 @@ public static class BalanceLab
         var observer = LabObserverCode.Attach(game.World);
         int exit = HeadlessAutoPlay.Run(game.World, player, maxFrames, output);
         observer.Recorder.Finish(observer.Game);
-        if (report is not null)
+        bool written = report is null || WriteReport(report, output, () => WriteRunReport(RunResult.Of(settings.ConfigName, observer.Recorder, exit == 0), report));
+        return written ? exit : 1;
+    }
+
+    /// <summary>Writes a report with <paramref name="write"/>; a report that cannot reach its files is one line and a failed run, not a crash.</summary>
+    private static bool WriteReport(string report, TextWriter output, Action write)
+    {
+        try
         {
-            WriteRunReport(RunResult.Of(settings.ConfigName, observer.Recorder, exit == 0), report);
-            output.WriteLine($"[lab] report written to {report}");
+            write();
         }
-        return exit;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"[lab] the report could not be written to {report}: {e.Message}");
+            return false;
+        }
+        output.WriteLine($"[lab] report written to {report}");
+        return true;
+    }
+
+    /// <summary>The folder of a variant's files, made; null, and the variant plays on without its files, when it cannot be.</summary>
+    private static string? VariantFolder(string path, TextWriter output)
+    {
+        try
+        {
+            return Directory.CreateDirectory(path).FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            output.WriteLine($"[lab] {path} cannot be made ({e.Message}); that variant plays without its files.");
+            return null;
+        }
+    }
+
+    /// <summary>A variant's progress lines; when their file cannot take them the run goes on without it.</summary>
+    private static TextWriter FailSafeLines(string path, TextWriter output)
+    {
+        try
+        {
+            return FailSafeWriter.Guard(RegularFile.CreateText(path), path, output);
+        }
+        catch (IOException e)
+        {
+            output.WriteLine($"[lab] {path} cannot be written ({e.Message}); that variant's progress lines are left out.");
+            return TextWriter.Null;
+        }
     }
 
     private static void WriteRunReport(RunResult run, string folder)

@@ -1,3 +1,7 @@
+using System.Text;
+using Platform.Files;
+using Platform.Net;
+
 namespace Game.Lab;
 
 /// <summary>
@@ -29,9 +33,9 @@ public static class CheckDataCommand
             string text;
             try
             {
-                text = File.ReadAllText(file);
+                text = ReadAsDownloaded(file);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (IOException e)
             {
                 output.WriteLine($"{file}: cannot be read ({e.Message})");
                 anyError = true;
@@ -44,6 +48,17 @@ public static class CheckDataCommand
             foreach (var warning in findings.Warnings) output.WriteLine($"  warning: {warning}");
         }
         return anyError ? 1 : 0;
+    }
+
+    /// <summary>
+    /// The file's text as the game would have it from a download: a regular file only, no larger
+    /// than a download may be, decoded as UTF-8 unless a byte-order mark says otherwise.
+    /// </summary>
+    private static string ReadAsDownloaded(string file)
+    {
+        var bytes = RegularFile.ReadAtMost(file, HttpService.MaxBodyBytes);
+        using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     private static string Count(int n, string what) => n == 1 ? $"1 {what}" : $"{n} {what}s";

@@ -47,7 +47,8 @@ internal static class OpenChain
         if (Holds(counter, main))
         {
             int free = d.GetDataEntrance_FreeMoney(MAP);
-            int cost = early.Sum(Price) + Price(counter);
+            // Prices up to the largest int are valid, and a few of them add up past it.
+            long cost = early.Sum(s => (long)Price(s)) + Price(counter);
             if (cost > free)
             {
                 int price = counter.Section.Layout.Column("UnlockMoney");

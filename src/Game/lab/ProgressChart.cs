@@ -1,3 +1,4 @@
+using Platform.Files;
 using ScottPlot;
 
 namespace Game.Lab;
@@ -48,7 +49,7 @@ public static class ProgressChart
         plot.Axes.SetLimitsY(0, Math.Max(100, rows.Count == 0 ? 0 : rows.Max(r => r.Money)) * 1.1, plot.Axes.Right);
         plot.Axes.SetLimitsX(0, Math.Max(1, run.Seconds / 60.0) * 1.02);
         plot.ShowLegend(Edge.Bottom);
-        plot.SavePng(path, Width, Height);
+        Save(plot, path);
     }
 
     /// <summary>Several runs: their completion curves over simulated minutes, one colour each.</summary>
@@ -72,7 +73,13 @@ public static class ProgressChart
         plot.Axes.SetLimitsY(0, 105);
         plot.Axes.SetLimitsX(0, end * 1.02);
         plot.ShowLegend(Alignment.LowerRight);
-        plot.SavePng(path, Width, Height);
+        Save(plot, path);
+    }
+
+    private static void Save(Plot plot, string path)
+    {
+        using var image = plot.GetImage(Width, Height);
+        RegularFile.WriteAllBytes(path, image.GetImageBytes(ImageFormat.Png));
     }
 
     /// <summary>The completion curve as steps: points after every goal, from the start to the end of the run.</summary>

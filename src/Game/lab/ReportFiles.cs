@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Platform.Files;
 
 namespace Game.Lab;
 
@@ -13,8 +14,8 @@ public static class ReportFiles
     public static void WriteTables(RunResult run, string directory)
     {
         Directory.CreateDirectory(directory);
-        File.WriteAllText(Path.Combine(directory, ProgressFile), ProgressCsv(run.Rows));
-        File.WriteAllText(Path.Combine(directory, OpeningsFile), OpeningsCsv(run.Goals));
+        RegularFile.WriteAllText(Path.Combine(directory, ProgressFile), ProgressCsv(run.Rows));
+        RegularFile.WriteAllText(Path.Combine(directory, OpeningsFile), OpeningsCsv(run.Goals));
     }
 
     public static string ProgressCsv(IEnumerable<ProgressRow> rows)

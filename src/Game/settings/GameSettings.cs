@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.Extensions.Configuration;
+using Platform.Files;
 
 namespace Game.Settings;
 
@@ -29,6 +30,13 @@ public sealed class GameSettings
 
     /// <summary>The scenes <see cref="Scene"/> may name; empty starts the game from its launcher.</summary>
     public static readonly IReadOnlyList<string> SandboxScenes = ["prototypes"];
+
+    // Flags that name where a run writes, with what each must be.
+    private static readonly Dictionary<string, Func<string, string?>> WriteTargets = new(StringComparer.Ordinal)
+    {
+        ["--report"] = WriteTarget.FolderProblem,
+        ["--report-layout"] = WriteTarget.FileProblem,
+    };
 
     // Flags that mean "true" when they stand alone.
     private static readonly HashSet<string> BareFlags = new(StringComparer.Ordinal) { "--ads-fail", "--autoplay" };
@@ -101,7 +109,21 @@ public sealed class GameSettings
         var settings = new GameSettings();
         configuration.GetSection("Game").Bind(settings);
         settings.Validate();
+        CheckWriteTargets(commandLine);
         return settings;
+    }
+
+    /// <summary>The command line's places to write, as given: an empty value is refused too, which the bound settings cannot tell from none.</summary>
+    private static void CheckWriteTargets(IReadOnlyList<string> args)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            int eq = args[i].IndexOf('=');
+            string flag = eq > 0 ? args[i][..eq] : args[i];
+            if (!WriteTargets.TryGetValue(flag, out var problemOf)) continue;
+            string? value = eq > 0 ? args[i][(eq + 1)..] : i + 1 < args.Count ? args[i + 1] : null;
+            WriteTarget.RefuseFlag(flag, value, problemOf);
+        }
     }
 
     private void Validate()

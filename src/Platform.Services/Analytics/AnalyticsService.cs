@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Platform.Core;
+using Platform.Files;
+using Platform.Services.Records;
 
 namespace Platform.Services.Analytics;
 
@@ -20,19 +22,20 @@ public sealed class AnalyticsService : IFrameService
     private Dictionary<string, string> _remote = new(StringComparer.Ordinal);
     private Dictionary<string, string>? _served;
     private float _servedSecondsLeft;
+    private readonly LineFile? _file;
 
     internal AnalyticsService(World world, TimeProvider? clock = null)
     {
         _world = world;
         _clock = clock ?? TimeProvider.System;
-        FilePath = world.DataDirectory is null ? null : Path.Combine(world.DataDirectory, FileName);
+        _file = StandInRecordFile.For(world, FileName, "Analytics", "events");
     }
 
     /// <summary>Raised on the main thread each time served remote configuration becomes current.</summary>
     public event Action? RemoteConfigsUpdated;
 
     /// <summary>Where events are written, or null when the world keeps nothing on disk.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => _file?.Path;
 
     /// <summary>Whether events are written; on by default, switched by the player's consent.</summary>
     public bool SubmissionEnabled { get; set; } = true;
@@ -104,14 +107,6 @@ public sealed class AnalyticsService : IFrameService
 
     private void Write(AnalyticsEventLine line)
     {
-        if (!SubmissionEnabled || FilePath is null) return;
-        try
-        {
-            File.AppendAllText(FilePath, JsonSerializer.Serialize(line, AnalyticsJsonContext.Default.AnalyticsEventLine) + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _world.Log.Error($"Analytics: cannot write {FilePath} ({e.Message}); the event is dropped.");
-        }
+        if (SubmissionEnabled) _file?.Append(JsonSerializer.Serialize(line, AnalyticsJsonContext.Default.AnalyticsEventLine));
     }
 }

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Platform.Core;
+using Platform.Files;
+using Platform.Services.Records;
 
 namespace Platform.Services.Attribution;
 
@@ -16,15 +18,16 @@ public sealed class AttributionService
 
     private readonly World _world;
     private readonly Dictionary<string, AttributionInstance> _instances = new(StringComparer.Ordinal);
+    private readonly LineFile? _file;
 
     internal AttributionService(World world)
     {
         _world = world;
-        FilePath = world.DataDirectory is null ? null : Path.Combine(world.DataDirectory, FileName);
+        _file = StandInRecordFile.For(world, FileName, "Attribution", "records");
     }
 
     /// <summary>Where records are written, or null when the world keeps nothing on disk.</summary>
-    public string? FilePath { get; }
+    public string? FilePath => _file?.Path;
 
     /// <summary>How many instances exist.</summary>
     public int InstanceCount => _instances.Count;
@@ -44,15 +47,8 @@ public sealed class AttributionService
     internal void Record(int instance, string action, string? detail)
     {
         _world.Log.Info(detail is null ? $"Attribution #{instance}: {action}" : $"Attribution #{instance}: {action} ({detail})");
-        if (FilePath is null) return;
+        if (_file is null) return;
         var record = new AttributionRecord(instance, action, detail, _world.Clock.GetUtcNow().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-        try
-        {
-            File.AppendAllText(FilePath, JsonSerializer.Serialize(record, AttributionJsonContext.Default.AttributionRecord) + "\n");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _world.Log.Error($"Attribution: cannot write {FilePath} ({e.Message}); the record is dropped.");
-        }
+        _file.Append(JsonSerializer.Serialize(record, AttributionJsonContext.Default.AttributionRecord));
     }
 }

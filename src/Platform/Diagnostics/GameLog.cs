@@ -8,7 +8,9 @@ namespace Platform.Diagnostics;
 /// only when <see cref="Verbose"/>. Lines are written as they come so nothing is lost when the
 /// process is killed. The log stays bounded: no line is longer than <see cref="MaxLineLength"/>, a
 /// warning or error repeated over and over is written once with its count, and the file is rotated
-/// at its size limit with one older file kept.
+/// at its size limit with one older file kept. Every line is one line, its control characters
+/// written out (<see cref="LogText"/>), and a file or console that cannot be written loses lines,
+/// never stops the game.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -28,12 +30,18 @@ public sealed class GameLog : IDisposable
     private readonly List<string> _recent = new();
 
     public GameLog(string? filePath = null, bool echoToConsole = true, long maxFileBytes = DefaultMaxFileBytes)
+        : this(filePath, echoToConsole, maxFileBytes, open: null)
+    {
+    }
+
+    /// <summary>The log, with <paramref name="open"/> opening its file for appending (null: the file itself; tests hand in a failing one).</summary>
+    internal GameLog(string? filePath, bool echoToConsole, long maxFileBytes, Func<string, Stream>? open)
     {
         EchoToConsole = echoToConsole;
         FilePath = filePath;
         if (filePath is null) return;
-        _file = LogFile.Open(filePath, Math.Max(1, maxFileBytes), out var problem);
-        if (_file is null) Console.Error.WriteLine($"The log file {filePath} cannot be opened ({problem}); logging to the console only.");
+        _file = LogFile.Open(filePath, Math.Max(1, maxFileBytes), TellFileTrouble, out var problem, open);
+        if (_file is null) TellFileTrouble($"The log file {filePath} cannot be opened ({problem}); logging to the console only.");
     }
 
     /// <summary>The log file, or null when logging to the console only.</summary>
@@ -101,7 +109,8 @@ public sealed class GameLog : IDisposable
 
     private void Write(string line, LineKind kind)
     {
-        line = Cut(line, MaxLineLength);
+        // Cut before escaping so a huge line is not copied whole, and after, since escapes lengthen it.
+        line = Cut(LogText.Escape(Cut(line, MaxLineLength)), MaxLineLength);
         string? written;
         lock (_gate)
         {
@@ -123,9 +132,24 @@ public sealed class GameLog : IDisposable
         if (_recent.Count == 500) _recent.RemoveAt(0);
         _recent.Add(line);
         if (EchoToConsole && (kind != LineKind.Detail || Verbose))
-            (kind == LineKind.Problem ? StandardError ?? Console.Error : StandardOutput ?? Console.Out).WriteLine(line);
+            ToConsole(kind == LineKind.Problem ? StandardError ?? Console.Error : StandardOutput ?? Console.Out, line);
         // After shutdown the file is closed and a line still reaches the console.
         _file?.WriteLine(DateTime.Now, line);
+    }
+
+    // The file's troubles go to standard error only: they are about the file, and the file may be what fails.
+    private void TellFileTrouble(string line) => ToConsole(StandardError ?? Console.Error, line);
+
+    private static void ToConsole(TextWriter console, string line)
+    {
+        try
+        {
+            console.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A console that is full or closed (stdout to /dev/full, a reader gone, fd 1 closed) must not stop the game; the file keeps the line.
+        }
     }
 
     // The guard remembers hundreds of lines, so it keeps only the start of a long one (and its length).

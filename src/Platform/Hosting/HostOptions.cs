@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Files;
 
 namespace Platform.Hosting;
 
@@ -92,6 +93,9 @@ public sealed class HostOptions
             throw new ArgumentException("--screenshot needs a window; leave out --headless (use xvfb-run on a machine without a display).");
         if (firstFrameShot is not null && headless)
             throw new ArgumentException("--first-frame-shot needs a window; leave out --headless (use xvfb-run on a machine without a display).");
+        WriteTarget.RefuseFlag("--data-dir", dataDir, WriteTarget.FolderProblem);
+        WriteTarget.RefuseFlag("--screenshot", screenshot, WriteTarget.FileProblem);
+        WriteTarget.RefuseFlag("--first-frame-shot", firstFrameShot, WriteTarget.FileProblem);
 
         return new HostOptions
         {

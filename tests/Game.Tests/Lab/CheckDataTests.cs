@@ -30,6 +30,7 @@ public class CheckDataTests : IDisposable
         { "table 9 row not marked unused", false, "dataPac_table element9 TableIndex '9' is never read by the game on map 0: there is no such table on the floor" },
         { "free money 300", false, "dataPac_counter element0 UnlockMoney '200' may never be afforded" },
         { "office 0 waits for itself", false, "dataPac_drive_thru element0 OpenRule 'OFFICE,1' never holds" },
+        { "early prices at the largest int", false, "dataPac_counter element0 UnlockMoney '200' may never be afforded" },
     };
 
     [Theory]
@@ -84,6 +85,31 @@ public class CheckDataTests : IDisposable
         Assert.Equal(files.Select(f => $"{f}: 0 errors, 0 warnings"), output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
     }
 
+    [Fact]
+    public async Task WhatIsNotADocumentFileIsNamedAndTheNextFileStillChecked()
+    {
+        string fifo = _folder.File("fifo.json"), folder = _folder.File("folder.json"), huge = _folder.File("huge.json");
+        Fifo.Make(fifo);
+        Directory.CreateDirectory(folder);
+        // Sparse: 2 GB on paper, nothing on disk.
+        using (var stream = File.Create(huge)) stream.SetLength(2L << 30);
+        string shipped = ShippedPath("def");
+        var output = new StringWriter();
+
+        // A blocked check fails the test by its time-out instead of hanging the run.
+        var checking = Task.Factory.StartNew(() => CheckDataCommand.Run([fifo, "/dev/zero", folder, huge, shipped], output), TaskCreationOptions.LongRunning);
+
+        Assert.Equal(1, await checking.WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Equal(
+        [
+            $"{fifo}: cannot be read ({fifo} is not a regular file)",
+            "/dev/zero: cannot be read (/dev/zero is not a regular file)",
+            $"{folder}: cannot be read ({folder} is not a regular file)",
+            $"{huge}: cannot be read ({huge} is larger than 4194304 bytes)",
+            $"{shipped}: 0 errors, 0 warnings",
+        ], output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+    }
+
     private static string ShippedPath(string variant) => Path.Combine(AppContext.BaseDirectory, "data", $"data_v3_{variant}.json");
 
     private static JsonObject Shipped() => JsonNode.Parse(File.ReadAllText(ShippedPath("def")))!.AsObject();
@@ -110,6 +136,10 @@ public class CheckDataTests : IDisposable
             case "table 9 row not marked unused": Row(d, "dataPac_table", 9)["Dummy"] = ""; break;
             case "free money 300": Row(d, "dataPac_entrance", 0)["FreeMoney"] = "300"; break;
             case "office 0 waits for itself": Row(d, "dataPac_office", 0)["OpenRule"] = "OFFICE,0"; break;
+            case "early prices at the largest int":
+                Row(d, "dataPac_table", 0)["UnlockMoney"] = "2147483647";
+                Row(d, "dataPac_product", 0)["UnlockMoney"] = "2147483647";
+                break;
             default: throw new ArgumentException(breakage);
         }
     }

@@ -50,6 +50,26 @@ public class SideBySideTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(ReportFiles.ProgressCsv(alone.Rows), File.ReadAllText(Path.Combine(_report.Path, "def", ReportFiles.ProgressFile)));
     }
 
+    [Theory]
+    [InlineData("def")]
+    [InlineData("def/progress.csv")]
+    public void AVariantWhoseFilesAreTakenLosesOnlyItsOwnReport(string taken)
+    {
+        Directory.CreateDirectory(Path.Combine(_report.Path, "def"));
+        if (taken == "def") Directory.Delete(Path.Combine(_report.Path, "def"));
+        Fifo.Make(Path.Combine(_report.Path, taken));
+        var console = new StringWriter();
+
+        int exit = BalanceLab.Run(HostOptions.Parse(["--headless", "--seed", "5", "--frames", "600"]),
+            Settings("--autoplay", "--variants", "def,test_1", "--report", _report.Path), Variant, console);
+
+        output.WriteLine(console.ToString());
+        Assert.Equal(1, exit);
+        Assert.Contains($"[lab] the report could not be written to {Path.Combine(_report.Path, "def")}", console.ToString());
+        Assert.True(File.Exists(Path.Combine(_report.Path, "test_1", ReportFiles.ProgressFile)));
+        Assert.True(File.Exists(Path.Combine(_report.Path, BalanceLab.SummaryFile)));
+    }
+
     private static GameSettings Settings(params string[] flags) => GameSettings.Load(flags, AppContext.BaseDirectory);
 
     private static GameSettings Variant(string variant) => Settings("--autoplay", "--config-name", variant);

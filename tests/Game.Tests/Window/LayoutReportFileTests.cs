@@ -16,9 +16,11 @@ public class LayoutReportFileTests : IDisposable
     [InlineData("layout.json", true)]
     [InlineData("nested/deeper/layout.json", true)]
     [InlineData("taken-by-a-folder", false)]
+    [InlineData("taken-by-a-fifo", false)]
     public void TheReportSaysWhetherItReachedItsFile(string name, bool written)
     {
         Directory.CreateDirectory(_folder.File("taken-by-a-folder"));
+        Fifo.Make(_folder.File("taken-by-a-fifo"));
         var log = new GameLog(echoToConsole: false);
         using var world = new World(new WorldOptions { RethrowComponentExceptions = true, Log = log });
         string path = _folder.File(name);
@@ -28,7 +30,7 @@ public class LayoutReportFileTests : IDisposable
         world.NotifyQuit();
 
         Assert.Equal(written, report.Written);
-        Assert.Equal(written, File.Exists(path));
+        Assert.Equal(written, File.Exists(path) && new FileInfo(path).Length > 0);
         Assert.Equal(!written, log.Recent.Any(line => line.Contains($"The layout report {path} could not be written")));
     }
 }

@@ -14,11 +14,14 @@ internal sealed record FixtureProcess(int ExitCode, string Output, string Folder
 
     /// <summary>
     /// Draws <paramref name="scene"/> (the showcase unless told) for <paramref name="frames"/> frames
-    /// (quitting on <paramref name="quitOnFrame"/> when given) into a fresh folder that does not exist yet.
+    /// (quitting on <paramref name="quitOnFrame"/> when given) into a fresh folder that does not exist
+    /// yet, unless <paramref name="prepare"/> is given: it is handed the folder, made, to put things in.
     /// </summary>
-    public static FixtureProcess Run(int frames, int quitOnFrame = -1, bool withoutDisplay = false, string scene = ShowcaseScene.Name)
+    public static FixtureProcess Run(int frames, int quitOnFrame = -1, bool withoutDisplay = false, string scene = ShowcaseScene.Name,
+        Action<string>? prepare = null)
     {
         var folder = Path.Combine(Path.GetTempPath(), "window-host-tests", Guid.NewGuid().ToString("N"), "nested");
+        if (prepare is not null) prepare(Directory.CreateDirectory(folder).FullName);
         var fixture = typeof(FixtureReport).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {

@@ -18,6 +18,20 @@ public sealed class WindowRunTests
     }
 
     [Fact]
+    public void A_shot_whose_name_is_taken_by_a_fifo_fails_the_run_without_waiting_on_it()
+    {
+        FixtureProcess.RequireDisplay();
+        var run = FixtureProcess.Run(frames: 2, prepare: folder =>
+        {
+            using var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "shot.png"));
+            mkfifo.WaitForExit();
+        });
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("is not a regular file", run.Output);
+    }
+
+    [Fact]
     public void Without_a_display_the_host_refuses_with_a_message_instead_of_crashing()
     {
         var run = FixtureProcess.Run(frames: 2, withoutDisplay: true);

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Platform.Core;
+using Platform.Files;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -48,7 +49,7 @@ public sealed class LayoutReport : Component
         {
             var folder = Path.GetDirectoryName(_path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            File.WriteAllText(_path, JsonSerializer.Serialize(Measure(World), Json));
+            RegularFile.WriteAllText(_path, JsonSerializer.Serialize(Measure(World), Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
