@@ -36,6 +36,7 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly TimeSpan _writeInterval;
     private readonly string? _filePath;
     private readonly string? _previousPath;
+    private readonly string? _checksumPath;
     // The file being written, and the last one known good: read at the start or written since. The
     // two change places after each write, so neither is ever copied.
     private ArrayBufferWriter<byte> _buffer = new(16 * 1024);
@@ -47,6 +48,7 @@ public sealed partial class PreferenceStore : IDisposable
     private long _dirtySince;
     private bool _writeFailing;
     private bool _previousFailing;
+    private bool _checksumFailing;
     private bool _tooLarge;
     private bool _disposed;
     private int _writeCount;
@@ -74,6 +76,7 @@ public sealed partial class PreferenceStore : IDisposable
 
         _filePath = Path.GetFullPath(filePath);
         _previousPath = _filePath + ".previous";
+        _checksumPath = _filePath + ".sum";
         Load();
         RegisterSignals();
     }
@@ -275,8 +278,11 @@ public sealed partial class PreferenceStore : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-            KeepPrevious();
+            // The file on disk is the last good save until the new one replaces it, so it is written
+            // again as the previous save first: at every moment one of the two can be read.
+            if (_lastGood.WrittenCount > 0) WriteGuard(_previousPath!, _lastGood.WrittenSpan, "previous save", ref _previousFailing);
             AtomicFile.Write(_filePath, _buffer.WrittenSpan);
+            WriteGuard(_checksumPath!, SaveChecksum.Of(_buffer.WrittenSpan), "checksum", ref _checksumFailing);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -299,26 +305,24 @@ public sealed partial class PreferenceStore : IDisposable
         Interlocked.Increment(ref _writeCount);
     }
 
-    // The file on disk is the last good save until the new one replaces it, so it is written again
-    // as the previous save first: at every moment one of the two holds a save that can be read.
-    // Failing to keep it costs the fallback, never the save itself.
-    private void KeepPrevious()
+    // The previous save and the checksum only guard the save: failing to write them is a warning
+    // and never stops the save itself.
+    private void WriteGuard(string path, ReadOnlySpan<byte> contents, string what, ref bool failing)
     {
-        if (_lastGood.WrittenCount == 0) return;
         try
         {
-            AtomicFile.Write(_previousPath!, _lastGood.WrittenSpan);
+            AtomicFile.Write(path, contents);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             lock (_gate)
             {
-                if (!_previousFailing) _log.Warning($"The previous save could not be kept in {_previousPath} ({e.Message}); saving on without it.");
-                _previousFailing = true;
+                if (!failing) _log.Warning($"The {what} could not be kept in {path} ({e.Message}); saving on without it.");
+                failing = true;
             }
             return;
         }
-        lock (_gate) _previousFailing = false;
+        lock (_gate) failing = false;
     }
 
     /// <summary>The scheduled write, queued on the thread pool without a new task or closure each time.</summary>

@@ -7,40 +7,41 @@ public sealed partial class PreferenceStore
 {
     private void Load()
     {
-        var current = ReadGeneration(_filePath!);
-        if (current.Read) return;
-        var previous = ReadGeneration(_previousPath!);
-        string outcome = previous.Read
-            ? $"using the previous save, {_previousPath} of {File.GetLastWriteTime(_previousPath!):yyyy-MM-dd HH:mm:ss}"
-            : "starting with empty preferences";
-        if (current.Damage is not null) _log.Error($"The preferences in {_filePath} {current.Damage}; {outcome}.");
-        else if (previous.Read) _log.Warning($"There is no {_filePath}; {outcome}.");
-        if (previous.Damage is not null)
+        var current = SavedGeneration.Read(_filePath!);
+        // A save its checksum contradicts is used only when no previous save can stand in for it.
+        bool doubtful = current.Readable && SaveChecksum.Contradicts(_checksumPath!, current.Contents);
+        if (current.Readable && !doubtful)
         {
-            _log.Error($"The previous preferences in {_previousPath} {previous.Damage}{(current.Damage is null ? $"; {outcome}" : "")}.");
+            Use(current);
+            return;
+        }
+        var previous = SavedGeneration.Read(_previousPath!);
+        if (previous.Readable)
+        {
+            string outcome = $"using the previous save, {_previousPath} of {File.GetLastWriteTime(_previousPath!):yyyy-MM-dd HH:mm:ss}";
+            string damage = doubtful ? "they are not what was saved: their checksum differs" : current.Damage!;
+            if (current.Exists) _log.Error($"The preferences in {_filePath} are damaged ({damage}) and {MoveAside(_filePath!)}; {outcome}.");
+            else _log.Warning($"There is no {_filePath}; {outcome}.");
+            Use(previous);
+            return;
+        }
+        if (previous.Exists) _log.Error($"The previous preferences in {_previousPath} are damaged ({previous.Damage}) and {MoveAside(_previousPath!)}.");
+        if (doubtful)
+        {
+            _log.Warning($"The preferences in {_filePath} are not what was saved (their checksum differs), but no previous save can stand in; reading them as they are.");
+            Use(current);
+        }
+        else if (current.Exists)
+        {
+            _log.Error($"The preferences in {_filePath} are damaged ({current.Damage}) and {MoveAside(_filePath!)}; starting with empty preferences.");
         }
     }
 
-    // Reads one save into the store. A file that cannot be read as a whole is moved aside, and what
-    // befell it is given as the rest of a sentence about it.
-    private (bool Read, string? Damage) ReadGeneration(string path)
+    private void Use(SavedGeneration save)
     {
-        var unreadable = new List<UnreadableValue>();
-        byte[]? contents;
-        try
-        {
-            contents = PreferenceFileBytes.Read(path);
-            if (contents is null) return (false, null);
-            PreferenceFile.Read(contents, _values, unreadable);
-        }
-        catch (InvalidDataException e)
-        {
-            _values.Clear();
-            return (false, $"are damaged ({e.Message}) and {MoveAside(path)}");
-        }
-        _lastGood.Write(contents);
-        ReportUnreadable(path, unreadable);
-        return (true, null);
+        foreach (var (key, value) in save.Values) _values[key] = value;
+        _lastGood.Write(save.Contents);
+        ReportUnreadable(save.Path, save.Unreadable);
     }
 
     // One line for each value, up to a handful; a file full of them gets a count for the rest. The
