@@ -279,10 +279,11 @@ public sealed partial class PreferenceStore : IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
             // The file on disk is the last good save until the new one replaces it, so it is written
-            // again as the previous save first: at every moment one of the two can be read.
+            // again as the previous save first: at every moment one of the two can be read. The new
+            // checksum goes first too: a write cut short after it leaves the last save, equal to the previous one.
             if (_lastGood.WrittenCount > 0) WriteGuard(_previousPath!, _lastGood.WrittenSpan, "previous save", ref _previousFailing);
-            AtomicFile.Write(_filePath, _buffer.WrittenSpan);
             WriteGuard(_checksumPath!, SaveChecksum.Of(_buffer.WrittenSpan), "checksum", ref _checksumFailing);
+            AtomicFile.Write(_filePath, _buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

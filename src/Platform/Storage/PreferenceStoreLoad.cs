@@ -8,14 +8,20 @@ public sealed partial class PreferenceStore
     private void Load()
     {
         var current = SavedGeneration.Read(_filePath!);
-        // A save its checksum contradicts is used only when no previous save can stand in for it.
-        bool doubtful = current.Readable && SaveChecksum.Contradicts(_checksumPath!, current.Contents);
-        if (current.Readable && !doubtful)
+        if (current.Readable && !SaveChecksum.Contradicts(_checksumPath!, current.Contents))
         {
             Use(current);
             return;
         }
+        // A save its checksum contradicts is used only when no previous save can stand in for it,
+        // or when it is the previous save: a write cut short after the new checksum leaves both so.
+        bool doubtful = current.Readable;
         var previous = SavedGeneration.Read(_previousPath!);
+        if (doubtful && previous.Readable && previous.Contents.AsSpan().SequenceEqual(current.Contents))
+        {
+            Use(current);
+            return;
+        }
         if (previous.Readable)
         {
             string outcome = $"using the previous save, {_previousPath} of {File.GetLastWriteTime(_previousPath!):yyyy-MM-dd HH:mm:ss}";

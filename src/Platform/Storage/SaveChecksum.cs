@@ -13,7 +13,7 @@ internal static class SaveChecksum
     public static byte[] Of(ReadOnlySpan<byte> save) => Encoding.ASCII.GetBytes(Convert.ToHexStringLower(SHA256.HashData(save)) + "\n");
 
     /// <summary>
-    /// False only when a readable checksum file says <paramref name="save"/> is not what was saved:
+    /// True only when a readable checksum file says <paramref name="save"/> is not what was saved:
     /// a save from before checksums were kept, or whose checksum is gone, contradicts nothing.
     /// </summary>
     public static bool Contradicts(string checksumPath, ReadOnlySpan<byte> save)
