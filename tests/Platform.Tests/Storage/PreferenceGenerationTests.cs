@@ -1,23 +1,8 @@
-using Platform.Diagnostics;
-using Platform.Storage;
-
 namespace Platform.Tests.Storage;
 
 /// <summary>The save before the last one, kept beside it, and what the store makes of the two when one is damaged.</summary>
-public sealed class PreferenceGenerationTests : IDisposable
+public sealed class PreferenceGenerationTests : StoreFolderTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly GameLog _log = new(echoToConsole: false);
-    private readonly ManualClock _clock = new();
-
-    private string PrefsPath => _folder.File("prefs.json");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     // Single bytes flipped or taken out all over a real save, and the save cut short at many lengths.
     public static TheoryData<string, int> Damage()
     {
@@ -42,7 +27,7 @@ public sealed class PreferenceGenerationTests : IDisposable
             "delete" => [.. save[..at], .. save[(at + 1)..]],
             _ => save[..at],
         };
-        TwoSaves.Place(_folder, current: damaged);
+        TwoSaves.Place(Folder, current: damaged);
 
         using var store = Open();
 
@@ -50,18 +35,18 @@ public sealed class PreferenceGenerationTests : IDisposable
         bool current = values.Select((v, i) => v == TwoSaves.CurrentValue(i)).All(same => same);
         bool previous = values.Select((v, i) => v == TwoSaves.PreviousValue(i)).All(same => same);
         Assert.True(current || previous, $"{damage} at {at}: {string.Join(", ", values)}");
-        if (previous) Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_folder.Path, "prefs.json.damaged-*"))));
+        if (previous) Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folder.Path, "prefs.json.damaged-*"))));
     }
 
     [Fact]
     public void AfterFallingBackTheNextSaveKeepsTheGoodOneAsPrevious()
     {
-        TwoSaves.Place(_folder, current: "{\"ints\": {\"data_table"u8.ToArray());
+        TwoSaves.Place(Folder, current: "{\"ints\": {\"data_table"u8.ToArray());
 
         using (var store = Open())
         {
             Assert.Equal(TwoSaves.PreviousValue(7), store.GetInt(TwoSaves.Key(7)));
-            Assert.Contains(_log.Recent, line => line.Contains("damaged", StringComparison.Ordinal)
+            Assert.Contains(Log.Recent, line => line.Contains("damaged", StringComparison.Ordinal)
                 && line.Contains("using the previous save, " + PrefsPath + ".previous", StringComparison.Ordinal));
             store.SetInt("data_money", 5);
         }
@@ -74,54 +59,50 @@ public sealed class PreferenceGenerationTests : IDisposable
     [Fact]
     public void BothSavesDamagedStartsEmptyWithBothKeptAside()
     {
-        TwoSaves.Place(_folder, current: [0x7B, 0x00], previous: TwoSaves.Previous[..40]);
+        TwoSaves.Place(Folder, current: [0x7B, 0x00], previous: TwoSaves.Previous[..40]);
 
         using var store = Open();
 
         Assert.False(store.HasKey(TwoSaves.Key(0)));
         Assert.Equal([0x7B, 0x00], File.ReadAllBytes(PrefsPath + ".damaged-20261223-120000"));
         Assert.Equal(TwoSaves.Previous[..40], File.ReadAllBytes(PrefsPath + ".previous.damaged-20261223-120000"));
-        Assert.Contains(_log.Recent, line => line.Contains("starting with empty preferences", StringComparison.Ordinal));
+        Assert.Contains(Log.Recent, line => line.Contains("starting with empty preferences", StringComparison.Ordinal));
     }
 
     [Fact]
     public void AMissingSaveComesBackFromThePreviousOne()
     {
-        TwoSaves.Place(_folder);
+        TwoSaves.Place(Folder);
         File.Delete(PrefsPath);
 
         using var store = Open();
 
         Assert.Equal(TwoSaves.PreviousValue(0), store.GetInt(TwoSaves.Key(0)));
-        Assert.Single(_log.Recent, line => line.Contains("There is no " + PrefsPath, StringComparison.Ordinal));
+        Assert.Single(Log.Recent, line => line.Contains("There is no " + PrefsPath, StringComparison.Ordinal));
     }
 
     // A write killed after the new checksum and before the new save leaves the last save as it was.
     [Fact]
     public void ASaveEqualToThePreviousOneIsReadWhateverTheChecksumSays()
     {
-        TwoSaves.Place(_folder, current: TwoSaves.Previous);
+        TwoSaves.Place(Folder, current: TwoSaves.Previous);
 
         using var store = Open();
 
         Assert.Equal(TwoSaves.PreviousValue(3), store.GetInt(TwoSaves.Key(3)));
-        Assert.Empty(_log.Recent);
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+        Assert.Empty(Log.Recent);
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.damaged-*"));
     }
 
     [Fact]
     public void ASaveItsChecksumContradictsIsStillReadWhenThereIsNoPreviousOne()
     {
-        TwoSaves.Place(_folder, current: TwoSaves.Previous);
+        TwoSaves.Place(Folder, current: TwoSaves.Previous);
         File.Delete(PrefsPath + ".previous");
 
         using var store = Open();
 
         Assert.Equal(TwoSaves.PreviousValue(3), store.GetInt(TwoSaves.Key(3)));
-        Assert.Single(_log.Recent, line => line.Contains("checksum differs", StringComparison.Ordinal));
+        Assert.Single(Log.Recent, line => line.Contains("checksum differs", StringComparison.Ordinal));
     }
-
-    private PreferenceStore Open() => new(PrefsPath, _log, _clock);
-
-    private PreferenceStore Reopen() => new(PrefsPath, new GameLog(echoToConsole: false), _clock);
 }

@@ -1,22 +1,8 @@
-using Platform.Diagnostics;
-using Platform.Storage;
-
 namespace Platform.Tests.Storage;
 
 /// <summary>Files that JSON allows but a careless reader trips on: each is read, none is set aside.</summary>
-public sealed class PreferenceJsonTests : IDisposable
+public sealed class PreferenceJsonTests : StoreFolderTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly GameLog _log = new(echoToConsole: false);
-
-    private string PrefsPath => _folder.File("prefs.json");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     public static TheoryData<string, string, object> OddButValid => new()
     {
         { """{"strings": {"name": "a\ud800b"}, "ints": {"check": 1}}""", "name", "a\uFFFDb" },
@@ -39,7 +25,7 @@ public sealed class PreferenceJsonTests : IDisposable
         Assert.Equal(1, store.GetInt("check"));
         Assert.Equal(expected, expected is int ? store.GetInt(key) : store.GetString(key));
         Assert.False(store.IsUnreadable(key));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.damaged-*"));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.damaged-*"));
     }
 
     // Deeper than a default JSON reader goes, in a value and beside the groups.
@@ -60,6 +46,4 @@ public sealed class PreferenceJsonTests : IDisposable
         Assert.Equal(group == "ints", store.IsUnreadable("deep"));
         Assert.True(File.Exists(PrefsPath));
     }
-
-    private PreferenceStore Open() => new(PrefsPath, _log, new ManualClock());
 }

@@ -1,23 +1,10 @@
-using Platform.Diagnostics;
 using Platform.Storage;
 
 namespace Platform.Tests.Storage;
 
 /// <summary>What stands in the way of a save on the disk, and a save too large for the next start to read.</summary>
-public sealed class PreferenceWriteTests : IDisposable
+public sealed class PreferenceWriteTests : StoreFolderTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly GameLog _log = new(echoToConsole: false);
-    private readonly ManualClock _clock = new();
-
-    private string PrefsPath => _folder.File("prefs.json");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     public static TheoryData<string> Squatters => ["a directory", "a read-only file", "another writer's file"];
 
     [Theory]
@@ -64,8 +51,8 @@ public sealed class PreferenceWriteTests : IDisposable
         store.SetInt("check", 1);
         store.Flush();
 
-        Assert.Contains(_log.Recent, line => line.Contains("could not be saved", StringComparison.Ordinal));
-        Assert.Empty(Directory.GetFiles(_folder.Path, "*.tmp"));
+        Assert.Contains(Log.Recent, line => line.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Empty(Directory.GetFiles(Folder.Path, "*.tmp"));
     }
 
     [Fact]
@@ -82,7 +69,7 @@ public sealed class PreferenceWriteTests : IDisposable
         }
 
         Assert.Equal(3, ReloadedInt("check"));
-        Assert.Single(_log.Recent, line => line.Contains("previous save could not be kept", StringComparison.Ordinal));
+        Assert.Single(Log.Recent, line => line.Contains("previous save could not be kept", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -112,16 +99,6 @@ public sealed class PreferenceWriteTests : IDisposable
         }
 
         Assert.Equal(1, ReloadedInt("check"));
-        Assert.Single(_log.Recent, line => line.Contains("larger than", StringComparison.Ordinal));
-    }
-
-    private PreferenceStore Open() => new(PrefsPath, _log, _clock);
-
-    private PreferenceStore Reopen() => new(PrefsPath, new GameLog(echoToConsole: false), _clock);
-
-    private int ReloadedInt(string key)
-    {
-        using var store = Reopen();
-        return store.GetInt(key);
+        Assert.Single(Log.Recent, line => line.Contains("larger than", StringComparison.Ordinal));
     }
 }
