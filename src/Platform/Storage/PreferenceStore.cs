@@ -12,7 +12,8 @@ namespace Platform.Storage;
 /// process receives SIGTERM, SIGINT, SIGHUP or SIGQUIT. Each write goes to a temporary file that is
 /// flushed to disk and then renamed over the old one, so a crash at any moment leaves either the old
 /// or the new file. The save before the last one is kept beside it (the file's name with
-/// ".previous"), so a file damaged after it was written costs at most one write interval.
+/// ".previous"), and the last save's SHA-256 too (".sum"), so a file damaged after it was written
+/// costs at most one write interval.
 /// </summary>
 /// <remarks>
 /// Meant for the main thread. The scheduled writes serialise on the main thread and go to disk on a
@@ -58,7 +59,8 @@ public sealed partial class PreferenceStore : IDisposable
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, or a store that never touches the disk
-    /// when it is null. A file that cannot be read as preferences is moved aside and the store starts empty.
+    /// when it is null. A file that cannot be read as preferences is moved aside and the store starts
+    /// from the save before it, or empty when that cannot be read either.
     /// </summary>
     /// <param name="filePath">The preference file, or null to keep everything in memory.</param>
     /// <param name="log">Where failures to read or write the file are reported.</param>
@@ -80,9 +82,6 @@ public sealed partial class PreferenceStore : IDisposable
         Load();
         RegisterSignals();
     }
-
-    /// <summary>Where the save before the last one is kept, or null when the store lives in memory only.</summary>
-    public string? PreviousPath => _previousPath;
 
     /// <summary>The file the store is kept in, or null when it lives in memory only.</summary>
     public string? FilePath => _filePath;
