@@ -3,7 +3,7 @@ namespace Platform.Storage;
 /// <summary>One save as read from the disk: its bytes and values, or why it cannot be read as a whole.</summary>
 /// <param name="Path">The file.</param>
 /// <param name="Contents">The file's bytes; null when there is no file or it cannot be read.</param>
-/// <param name="Values">The values read, empty when the file cannot be read as a whole.</param>
+/// <param name="Values">The values read; only part of them when the file cannot be read as a whole.</param>
 /// <param name="Unreadable">The single values that could not be read.</param>
 /// <param name="Damage">Why the file cannot be read as a whole, or null.</param>
 internal sealed record SavedGeneration(string Path, byte[]? Contents, Dictionary<string, PreferenceValue> Values,
@@ -25,8 +25,6 @@ internal sealed record SavedGeneration(string Path, byte[]? Contents, Dictionary
         }
         catch (InvalidDataException e)
         {
-            values.Clear();
-            unreadable.Clear();
             return new SavedGeneration(path, null, values, unreadable, e.Message);
         }
         return new SavedGeneration(path, contents, values, unreadable, null);

@@ -19,6 +19,7 @@ public sealed class PreferenceDamageTests : StoreFolderTests
         { "invalid UTF-8 in a key", [.. "{\"ints\":{\""u8, 0xC3, 0x28, .. "\":1}}"u8] },
         { "invalid UTF-8 in a string", [.. "{\"strings\":{\"name\":\""u8, 0xFF, 0xFE, .. "\"}}"u8] },
         { "a byte-order mark twice", [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. "{}"u8] },
+        { "more after the object", Encoding.UTF8.GetBytes("{\"ints\":{\"check\":1}} {}") },
     };
 
     [Theory]

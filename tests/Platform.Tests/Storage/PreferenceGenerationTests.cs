@@ -57,6 +57,24 @@ public sealed class PreferenceGenerationTests : StoreFolderTests
     }
 
     [Fact]
+    public void TheSaveReadAtTheStartIsThePreviousOneAfterTheNextSave()
+    {
+        TwoSaves.Place(Folder);
+
+        using (var store = Open()) store.SetInt("data_money", 5);
+
+        Assert.Equal(TwoSaves.Current, File.ReadAllBytes(PrefsPath + ".previous"));
+    }
+
+    [Fact]
+    public void TheFirstSaveHasNoPreviousOne()
+    {
+        using (var store = Open()) store.SetInt("data_money", 5);
+
+        Assert.False(Path.Exists(PrefsPath + ".previous"));
+    }
+
+    [Fact]
     public void BothSavesDamagedStartsEmptyWithBothKeptAside()
     {
         TwoSaves.Place(Folder, current: [0x7B, 0x00], previous: TwoSaves.Previous[..40]);

@@ -7,6 +7,7 @@ public sealed class PreferenceJsonTests : StoreFolderTests
     {
         { """{"strings": {"name": "a\ud800b"}, "ints": {"check": 1}}""", "name", "a\uFFFDb" },
         { """{"strings": {"name": "\udc00\ud83d"}, "ints": {"check": 1}}""", "name", "\uFFFD\uFFFD" },
+        { """{"strings": {"name": "\ud83d\ude00\ud800"}, "ints": {"check": 1}}""", "name", "\U0001F600\uFFFD" },
         { """{"ints": {"check": 1, "k\udfff\n": 7}}""", "k\uFFFD\n", 7 },
         { """{"ints": {"check": 1, "a": "x", "a": 2}}""", "a", 2 },
         { """{"ints": {"check": 1, "a": 2}, "ints": {}}""", "a", 2 },
