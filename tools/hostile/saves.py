@@ -281,7 +281,7 @@ def judge_damaged(kind, data_dir, mutated_path, before, previous_save, edited):
     # The previous save's progress must come back, but for what an edit itself took from the save.
     prev_complete, prev_open = progress(previous_save)
     now_complete, now_open = progress(now)
-    if edited and not aside:
+    if edited:
         dam_complete, dam_open = progress(load_json(mutated_path))
         prev_complete = prev_complete if dam_complete is not None and dam_complete >= prev_complete else None
         prev_open = prev_open & dam_open
