@@ -64,7 +64,7 @@ def load_json(path):
             raw = raw[3:]
         value = json.loads(raw.decode("utf-8"))
         return value if isinstance(value, dict) else None
-    except (OSError, ValueError):
+    except (OSError, ValueError, RecursionError):  # nesting too deep for Python's reader
         return None
 
 
@@ -281,8 +281,9 @@ def judge_damaged(kind, data_dir, mutated_path, before, previous_save, edited):
     # The previous save's progress must come back, but for what an edit itself took from the save.
     prev_complete, prev_open = progress(previous_save)
     now_complete, now_open = progress(now)
-    if edited:
-        dam_complete, dam_open = progress(load_json(mutated_path))
+    damaged = load_json(mutated_path) if edited else None
+    if damaged is not None:
+        dam_complete, dam_open = progress(damaged)
         prev_complete = prev_complete if dam_complete is not None and dam_complete >= prev_complete else None
         prev_open = prev_open & dam_open
     if prev_complete is not None and (now_complete is None or now_complete < prev_complete):
