@@ -26,7 +26,7 @@ switch (args[0])
             if (round == 1) Console.WriteLine("writing");
         }
     case "hold":
-        // Nothing flushes here and no frame ticks: only the SIGTERM handler can save this value.
+        // Nothing flushes here and no frame ticks: only a signal handler can save this value.
         store.SetInt("last", int.Parse(args[2], CultureInfo.InvariantCulture));
         Console.WriteLine("ready");
         Thread.Sleep(Timeout.Infinite);

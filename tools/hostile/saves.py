@@ -2,20 +2,24 @@
 """Hostile trials of the game's saves, run from outside against a built game.
 
   damaged  starts the game headless on saves damaged in many ways (truncation, byte flips, type
-           swaps, huge numbers, NaN, FIFOs, directories, ...) and checks that it never crashes or
-           hangs and never loses progress it could have kept.
+           swaps, huge numbers, NaN, FIFOs, directories, lone surrogates, groups written twice, deep
+           nesting, squatted temporary names, a save grown near the size limit, ...), each beside the
+           previous save and the checksum as the game leaves them, and checks that it never crashes
+           or hangs and never loses progress it could have kept.
   kill     SIGKILLs a headless autoplay run at random moments, restarts it each time and checks
            that every restart loads the save with the progress an earlier intact save had.
 
   python3 tools/hostile/saves.py damaged --game src/Game/bin/Debug/net10.0/QuillonDiner.dll --count 100
   python3 tools/hostile/saves.py kill --game src/Game/bin/Debug/net10.0/QuillonDiner.dll --count 50
 
-Figures printed at the end: tried / crashed / hung / lost. "Lost" means: a save the game could not
-read as a whole was not kept aside byte for byte; or, for a save it could read, a station that was
-open or the completion points that were saved (and untouched by the damage) came back lower.
+Figures printed at the end: tried / crashed / hung / lost. "Lost" means: a save the game set aside
+was not kept byte for byte; or the progress (the completion points, the stations that were open)
+came back lower than the previous save's. Where the damage keeps the checksum in step with the
+save (as an edit would), what the damage itself took from that save is not counted as lost.
 """
 import argparse
 import glob
+import hashlib
 import json
 import os
 import random
@@ -60,7 +64,7 @@ def load_json(path):
             raw = raw[3:]
         value = json.loads(raw.decode("utf-8"))
         return value if isinstance(value, dict) else None
-    except (OSError, ValueError):
+    except (OSError, ValueError, RecursionError):  # nesting too deep for Python's reader
         return None
 
 
@@ -75,6 +79,13 @@ def progress(save):
 
 # ---------------------------------------------------------------- damaged saves
 
+MAX_BYTES = 4 * 1024 * 1024
+
+
+def checksum_of(raw):
+    return (hashlib.sha256(raw).hexdigest() + "\n").encode()
+
+
 def mutate(kind, path, rng):
     """Damages the save at path in place; gives a short description."""
     with open(path, "rb") as f:
@@ -88,6 +99,10 @@ def mutate(kind, path, rng):
 
     def write_save():
         write_bytes(json.dumps(save, indent=1).encode())
+
+    def insert_into_ints(member):
+        at = raw.index(b'"ints": {') + len(b'"ints": {')
+        write_bytes(raw[:at] + member + raw[at:])
 
     def some_int_key(pred=lambda k: True):
         return rng.choice(sorted(k for k in ints if pred(k)))
@@ -190,38 +205,90 @@ def mutate(kind, path, rng):
             touched.append(k)
         write_save()
         return f"six values: {touched}"
+    if kind == "rename-key":
+        k = some_int_key(lambda k: "_status" in k)
+        at = raw.index(f'"{k}"'.encode()) + 1 + rng.randrange(len(k))
+        write_bytes(raw[:at] + bytes([raw[at] ^ 0x01]) + raw[at + 1:])
+        return f"a letter of {k} changed"
+    if kind == "cut-number":
+        at = raw.index(b'"data_complete": ') + len(b'"data_complete": ')
+        write_bytes(raw[:at] + raw[at + 1:])
+        return "first digit of data_complete gone"
+    if kind == "surrogate":
+        key = rng.choice([b'"x\\ud800": 1, ', b'"\\udfff\\ud800": 2, '])
+        insert_into_ints(key)
+        with open(path, "rb") as f:
+            raw = f.read()
+        write_bytes(raw.replace(b'"floats": {', b'"strings": {"lone": "a\\udc00b"}, "floats": {', 1))
+        return "lone surrogate escapes in a key and a value"
+    if kind == "group-twice":
+        write_bytes(raw.rstrip()[:-1] + rng.choice([b', "ints": {}}', b', "ints": {"data_dust": 3}, "floats": {}}']))
+        return "a group written again after the first"
+    if kind == "duplicate-key":
+        insert_into_ints(b'"data_complete": 0, ')
+        return "data_complete written twice, 0 first"
+    if kind == "deep":
+        depth = rng.choice([65, 1000, 200000])
+        insert_into_ints(b'"deep": ' + b"[" * depth + b"]" * depth + b", ")
+        return f"a value nested {depth} deep"
+    if kind == "near-limit":
+        filler = {f"pad{i:06d}": i for i in range(190000)}
+        save["ints"].update(filler)
+        write_bytes(json.dumps(save, separators=(",", ":")).encode())
+        return f"grown to {os.path.getsize(path)} bytes, unindented"
+    if kind == "squat-tmp":
+        os.makedirs(os.path.join(path + ".tmp", "inside"))
+        with open(path + ".0123456789abcdef.tmp", "wb") as f:
+            f.write(b"not the game's")
+        return "a directory and a stranger's file under temporary names"
     raise ValueError(kind)
 
 
 KINDS = ["truncate", "flip", "empty", "garbage", "bad-utf8", "bom", "fifo", "directory", "huge", "array",
          "type-swap", "int-as-string", "int-as-1.0", "huge-number", "non-finite", "negative", "level",
-         "status", "group-gone", "group-wrong", "position", "many"]
+         "status", "group-gone", "group-wrong", "position", "many", "rename-key", "cut-number",
+         "surrogate", "group-twice", "duplicate-key", "deep", "near-limit", "squat-tmp"]
 
 
-# Damage the game must read past: a file with these is still a save, whose untouched progress must
-# come back (a copy of it kept aside does not count). Other kinds may be set aside whole, byte for byte.
-READABLE_KINDS = {"bom", "type-swap", "int-as-string", "int-as-1.0", "huge-number", "non-finite", "negative",
-                  "level", "status", "group-gone", "group-wrong", "position", "many"}
+# Damage an edit could make: with the checksum written anew beside it, the file is what was saved
+# and must be read past, its untouched progress kept.
+EDIT_KINDS = {"bom", "type-swap", "int-as-string", "int-as-1.0", "huge-number", "non-finite", "negative",
+              "level", "status", "group-gone", "group-wrong", "position", "many", "surrogate",
+              "group-twice", "duplicate-key", "deep", "near-limit"}
 
 
-def judge_damaged(kind, data_dir, mutated_path, before, base_save):
+def judge_damaged(kind, data_dir, mutated_path, before, previous_save, edited):
     """'lost' or None, after a run on a damaged save."""
     prefs = os.path.join(data_dir, "prefs.json")
     aside = glob.glob(prefs + ".damaged-*")
-    if aside and kind not in READABLE_KINDS:
+    if aside:
         if before is None:  # a FIFO or a directory: it must be where the game put it
-            return None if os.path.exists(aside[0]) else "lost"
-        with open(aside[0], "rb") as f:
-            return None if f.read() == before else "lost"
-    # Read as a whole: whatever progress the damage left untouched must have come back.
-    damaged = load_json(mutated_path) if before is not None else None
-    base_complete, base_open = progress(base_save)
-    dam_complete, dam_open = progress(damaged)
-    now_complete, now_open = progress(load_json(prefs))
-    if dam_complete == base_complete and (now_complete is None or now_complete < base_complete):
+            if not os.path.exists(aside[0]):
+                return "lost"
+        else:
+            with open(aside[0], "rb") as f:
+                if f.read() != before:
+                    return "lost"
+    now = load_json(prefs)
+    if now is None or os.path.getsize(prefs) > MAX_BYTES:
         return "lost"
-    kept_open = base_open & dam_open
-    return "lost" if not kept_open <= now_open else None
+    if kind == "squat-tmp":
+        if not os.path.isdir(os.path.join(prefs + ".tmp", "inside")):
+            return "lost"
+        with open(prefs + ".0123456789abcdef.tmp", "rb") as f:
+            if f.read() != b"not the game's":
+                return "lost"
+    # The previous save's progress must come back, but for what an edit itself took from the save.
+    prev_complete, prev_open = progress(previous_save)
+    now_complete, now_open = progress(now)
+    damaged = load_json(mutated_path) if edited else None
+    if damaged is not None:
+        dam_complete, dam_open = progress(damaged)
+        prev_complete = prev_complete if dam_complete is not None and dam_complete >= prev_complete else None
+        prev_open = prev_open & dam_open
+    if prev_complete is not None and (now_complete is None or now_complete < prev_complete):
+        return "lost"
+    return "lost" if not prev_open <= now_open else None
 
 
 def damaged_trials(args):
@@ -233,26 +300,37 @@ def damaged_trials(args):
         sys.exit(f"the base run failed: {outcome}\n{out}")
     base_path = os.path.join(base_dir, "prefs.json")
     base_save = load_json(base_path)
-    print(f"base save: completion {progress(base_save)[0]}, open {len(progress(base_save)[1])}")
+    previous_save = load_json(base_path + ".previous")
+    if previous_save is None:
+        sys.exit("the base run left no previous save beside its save")
+    print(f"base save: completion {progress(base_save)[0]}, open {len(progress(base_save)[1])}; "
+          f"previous save: completion {progress(previous_save)[0]}, open {len(progress(previous_save)[1])}")
     tally = {"tried": 0, "crashed": 0, "hung": 0, "lost": 0}
     for i in range(args.count):
         kind = KINDS[i % len(KINDS)]
         d = os.path.join(work, f"t{i:03d}")
         os.makedirs(d)
         prefs = os.path.join(d, "prefs.json")
-        shutil.copy(base_path, prefs)
+        for suffix in ("", ".previous", ".sum"):
+            shutil.copy(base_path + suffix, prefs + suffix)
         what = mutate(kind, prefs, rng)
         before = None
         if os.path.isfile(prefs) and not os.path.islink(prefs):
             with open(prefs, "rb") as f:
                 before = f.read()
+        # Every other edit keeps the checksum in step, as a deliberate edit would; the rest look like a disk's damage.
+        edited = kind in EDIT_KINDS and (i // len(KINDS)) % 2 == 0 and before is not None
+        if edited:
+            with open(prefs + ".sum", "wb") as f:
+                f.write(checksum_of(before))
+            what += ", checksum in step"
         keep = os.path.join(work, f"t{i:03d}.mutated")
         if before is not None:
             with open(keep, "wb") as f:
                 f.write(before)
         outcome, out = run_game(args.game, d, args.frames, args.hang_seconds)
         tally["tried"] += 1
-        verdict = outcome if outcome != "ok" else (judge_damaged(kind, d, keep, before, base_save) or "ok")
+        verdict = outcome if outcome != "ok" else (judge_damaged(kind, d, keep, before, previous_save, edited) or "ok")
         if verdict != "ok":
             tally[verdict] += 1
             print(f"  #{i:03d} {kind}: {what}: {verdict.upper()}\n{out[-1500:]}")

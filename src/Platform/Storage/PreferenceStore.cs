@@ -9,18 +9,24 @@ namespace Platform.Storage;
 /// Typed key-value store of the player's progress and settings. Values live in memory; reading a
 /// key that was never written gives 0, 0f or "". The file is rewritten at most once per write
 /// interval while something changed, on <see cref="Flush"/>, on <see cref="Dispose"/> and when the
-/// process receives SIGTERM. Each write goes to a temporary file that is flushed to disk and then
-/// renamed over the old one, so a crash at any moment leaves either the old or the new file.
+/// process receives SIGTERM, SIGINT, SIGHUP or SIGQUIT. Each write goes to a temporary file that is
+/// flushed to disk and then renamed over the old one, so a crash at any moment leaves either the old
+/// or the new file. The save before the last one is kept beside it (the file's name with
+/// ".previous"), and the last save's SHA-256 too (".sum"), so a file damaged after it was written
+/// costs at most one write interval.
 /// </summary>
 /// <remarks>
 /// Meant for the main thread. The scheduled writes serialise on the main thread and go to disk on a
-/// background task, so a slow disk never stalls a frame; Flush, Dispose and the SIGTERM handler wait
+/// background task, so a slow disk never stalls a frame; Flush, Dispose and the signal handlers wait
 /// for that task and then write synchronously.
 /// </remarks>
-public sealed class PreferenceStore : IDisposable
+public sealed partial class PreferenceStore : IDisposable
 {
     /// <summary>How long changes may wait in memory before the file is rewritten, unless another interval is given.</summary>
     public static readonly TimeSpan DefaultWriteInterval = TimeSpan.FromSeconds(1);
+
+    // The ways a terminal, a session or a process manager asks a program to end.
+    private static readonly PosixSignal[] SavingSignals = [PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP, PosixSignal.SIGQUIT];
 
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PreferenceValue> _values = new(StringComparer.Ordinal);
@@ -30,13 +36,21 @@ public sealed class PreferenceStore : IDisposable
     private readonly TimeProvider _clock;
     private readonly TimeSpan _writeInterval;
     private readonly string? _filePath;
-    private readonly string? _tempPath;
-    private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private readonly string? _previousPath;
+    private readonly string? _checksumPath;
+    // The file being written, and the last one known good: read at the start or written since. The
+    // two change places after each write, so neither is ever copied.
+    private ArrayBufferWriter<byte> _buffer = new(16 * 1024);
+    private ArrayBufferWriter<byte> _lastGood = new(16 * 1024);
     private readonly Utf8JsonWriter _json;
-    private readonly PosixSignalRegistration? _sigterm;
+    private readonly Utf8JsonWriter _compactJson;
+    private readonly List<PosixSignalRegistration> _signals = [];
     private bool _dirty;
     private long _dirtySince;
     private bool _writeFailing;
+    private bool _previousFailing;
+    private bool _checksumFailing;
+    private bool _tooLarge;
     private bool _disposed;
     private int _writeCount;
     // Set while no write is on its way to disk; the serialised file waits in _buffer until then.
@@ -45,7 +59,8 @@ public sealed class PreferenceStore : IDisposable
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, or a store that never touches the disk
-    /// when it is null. A file that cannot be read as preferences is moved aside and the store starts empty.
+    /// when it is null. A file that cannot be read as preferences is moved aside and the store starts
+    /// from the save before it, or empty when that cannot be read either.
     /// </summary>
     /// <param name="filePath">The preference file, or null to keep everything in memory.</param>
     /// <param name="log">Where failures to read or write the file are reported.</param>
@@ -57,13 +72,15 @@ public sealed class PreferenceStore : IDisposable
         _clock = clock ?? TimeProvider.System;
         _writeInterval = writeInterval ?? DefaultWriteInterval;
         _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        _compactJson = new Utf8JsonWriter(_buffer);
         _backgroundWrite = new BackgroundWrite(this);
         if (filePath is null) return;
 
         _filePath = Path.GetFullPath(filePath);
-        _tempPath = _filePath + ".tmp";
+        _previousPath = _filePath + ".previous";
+        _checksumPath = _filePath + ".sum";
         Load();
-        _sigterm = RegisterSigterm();
+        RegisterSignals();
     }
 
     /// <summary>The file the store is kept in, or null when it lives in memory only.</summary>
@@ -169,7 +186,7 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    /// <summary>Writes what is pending and stops listening for SIGTERM; later changes stay in memory.</summary>
+    /// <summary>Writes what is pending and stops listening for the signals; later changes stay in memory.</summary>
     public void Dispose()
     {
         while (true)
@@ -182,10 +199,11 @@ public sealed class PreferenceStore : IDisposable
                 if (_dirty && Snapshot()) WriteFile();
                 _disposed = true;
                 _json.Dispose();
+                _compactJson.Dispose();
                 break;
             }
         }
-        _sigterm?.Dispose();
+        foreach (var signal in _signals) signal.Dispose();
     }
 
     /// <summary>End of every frame: writes the file once changes have waited a write interval.</summary>
@@ -222,33 +240,49 @@ public sealed class PreferenceStore : IDisposable
     }
 
     // Called with the lock held and no write under way: serialises the values into the buffer and
-    // counts the changes as on their way. False when there is no file to write.
+    // counts the changes as on their way. False when there is no file to write, or none the next
+    // start could read: the file on disk then stays as it is.
     private bool Snapshot()
     {
         _dirty = false;
         if (_filePath is null || _disposed) return false;
-        _buffer.ResetWrittenCount();
-        _json.Reset(_buffer);
-        PreferenceFile.Write(_json, _values);
-        return true;
+        // Indented for whoever opens the file; without the indent when only that keeps it readable.
+        if (Serialise(_json) || Serialise(_compactJson))
+        {
+            _tooLarge = false;
+            return true;
+        }
+        if (!_tooLarge)
+        {
+            _log.Error($"The preferences have grown larger than {PreferenceFileBytes.MaxBytes} bytes, more than a save may hold; "
+                + $"{_filePath} keeps the last save that fitted.");
+        }
+        _tooLarge = true;
+        return false;
     }
 
-    // Writes what the last snapshot put in the buffer.
+    // True when the values fitted within the size the next start reads.
+    private bool Serialise(Utf8JsonWriter json)
+    {
+        _buffer.ResetWrittenCount();
+        json.Reset(_buffer);
+        PreferenceFile.Write(json, _values);
+        return _buffer.WrittenCount <= PreferenceFileBytes.MaxBytes;
+    }
+
+    // Writes what the last snapshot put in the buffer, after keeping the last good save as the previous one.
     private void WriteFile()
     {
-        if (_filePath is null || _tempPath is null) return;
-        var contents = _buffer.WrittenSpan;
+        if (_filePath is null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-            // Whatever a crash or a stranger left under the temporary name goes, so opening it cannot block.
-            File.Delete(_tempPath);
-            using (var file = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(contents);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(_tempPath, _filePath, overwrite: true);
+            // The file on disk is the last good save until the new one replaces it, so it is written
+            // again as the previous save first: at every moment one of the two can be read. The new
+            // checksum goes first too: a write cut short after it leaves the last save, equal to the previous one.
+            if (_lastGood.WrittenCount > 0) WriteGuard(_previousPath!, _lastGood.WrittenSpan, "previous save", ref _previousFailing);
+            WriteGuard(_checksumPath!, SaveChecksum.Of(_buffer.WrittenSpan), "checksum", ref _checksumFailing);
+            AtomicFile.Write(_filePath, _buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -266,8 +300,29 @@ public sealed class PreferenceStore : IDisposable
         {
             if (_writeFailing) _log.Info($"The preferences are saved to {_filePath} again.");
             _writeFailing = false;
+            (_lastGood, _buffer) = (_buffer, _lastGood);
         }
         Interlocked.Increment(ref _writeCount);
+    }
+
+    // The previous save and the checksum only guard the save: failing to write them is a warning
+    // and never stops the save itself.
+    private void WriteGuard(string path, ReadOnlySpan<byte> contents, string what, ref bool failing)
+    {
+        try
+        {
+            AtomicFile.Write(path, contents);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lock (_gate)
+            {
+                if (!failing) _log.Warning($"The {what} could not be kept in {path} ({e.Message}); saving on without it.");
+                failing = true;
+            }
+            return;
+        }
+        lock (_gate) failing = false;
     }
 
     /// <summary>The scheduled write, queued on the thread pool without a new task or closure each time.</summary>
@@ -290,105 +345,19 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
-    private void Load()
+    private void RegisterSignals()
     {
-        var unreadable = new List<UnreadableValue>();
-        try
+        foreach (var signal in SavingSignals)
         {
-            if (PreferenceFileBytes.Read(_filePath!) is not { } contents) return;
-            PreferenceFile.Read(contents, _values, unreadable);
-        }
-        catch (InvalidDataException e)
-        {
-            _values.Clear();
-            MoveAside(e.Message);
-            return;
-        }
-        ReportUnreadable(unreadable);
-    }
-
-    // One line for each value, up to a handful; a file full of them gets a count for the rest. The
-    // file as it was is copied aside first, since the next save replaces what could not be read.
-    private void ReportUnreadable(List<UnreadableValue> unreadable)
-    {
-        if (unreadable.Count == 0) return;
-        const int namedAtMost = 20;
-        string? copy = CopyAside();
-        foreach (var value in unreadable)
-        {
-            if (value.WholeGroup) _groupUnreadable = true;
-            else _unreadable.Add(value.Key);
-            if (_unreadable.Count <= namedAtMost)
+            try
             {
-                _log.Error($"The preference \"{LogText(value.Key)}\" in {_filePath} {LogText(value.Reason)}; it reads as missing, the rest is kept.");
+                // Not cancelling the signal lets the process end as usual once the file is written.
+                _signals.Add(PosixSignalRegistration.Create(signal, _ => Flush()));
             }
-        }
-        if (_unreadable.Count > namedAtMost)
-        {
-            _log.Error($"{_unreadable.Count - namedAtMost} more preferences in {_filePath} cannot be read either; they read as missing.");
-        }
-        if (copy is not null) _log.Info($"The preferences as they were are kept in {copy}.");
-    }
-
-    // Keys and values come from the file: kept short and on one line.
-    private static string LogText(string text)
-    {
-        const int longest = 80;
-        var shown = text.Length <= longest ? text : text[..longest] + "...";
-        return string.Create(shown.Length, shown, static (span, source) =>
-        {
-            for (int i = 0; i < span.Length; i++) span[i] = char.IsControl(source[i]) ? ' ' : source[i];
-        });
-    }
-
-    private string? CopyAside()
-    {
-        string aside = AsideName();
-        try
-        {
-            File.Copy(_filePath!, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The preferences in {_filePath} could not be copied to {aside} ({e.Message}).");
-            return null;
-        }
-    }
-
-    private string AsideName()
-    {
-        string stem = $"{_filePath}.damaged-{_clock.GetLocalNow():yyyyMMdd-HHmmss}";
-        string aside = stem;
-        for (int n = 2; Path.Exists(aside); n++) aside = $"{stem}-{n}";
-        return aside;
-    }
-
-    private void MoveAside(string reason)
-    {
-        string aside = AsideName();
-        try
-        {
-            if (Directory.Exists(_filePath)) Directory.Move(_filePath!, aside);
-            else File.Move(_filePath!, aside);
-            _log.Error($"The preferences in {_filePath} are damaged ({reason}); moved them to {aside} and starting with empty preferences.");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"The preferences in {_filePath} are damaged ({reason}) and could not be moved aside ({e.Message}); starting with empty preferences.");
-        }
-    }
-
-    private PosixSignalRegistration? RegisterSigterm()
-    {
-        try
-        {
-            // Not cancelling the signal lets the process end as usual once the file is written.
-            return PosixSignalRegistration.Create(PosixSignal.SIGTERM, _ => Flush());
-        }
-        catch (PlatformNotSupportedException)
-        {
-            return null;
+            catch (PlatformNotSupportedException)
+            {
+                // This system cannot send that signal, so there is nothing to save on.
+            }
         }
     }
 }

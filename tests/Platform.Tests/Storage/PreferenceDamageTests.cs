@@ -6,21 +6,9 @@ using Platform.Storage;
 namespace Platform.Tests.Storage;
 
 /// <summary>What the store makes of a preference file that a crash, a disk or a person has damaged.</summary>
-public sealed class PreferenceDamageTests : IDisposable
+public sealed class PreferenceDamageTests : StoreFolderTests
 {
     private const string Aside = ".damaged-20261223-120000";
-
-    private readonly TempFolder _folder = new();
-    private readonly GameLog _log = new(echoToConsole: false);
-    private readonly ManualClock _clock = new();
-
-    private string PrefsPath => _folder.File("prefs.json");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
 
     public static TheoryData<string, byte[]> DamagedContents => new()
     {
@@ -31,6 +19,7 @@ public sealed class PreferenceDamageTests : IDisposable
         { "invalid UTF-8 in a key", [.. "{\"ints\":{\""u8, 0xC3, 0x28, .. "\":1}}"u8] },
         { "invalid UTF-8 in a string", [.. "{\"strings\":{\"name\":\""u8, 0xFF, 0xFE, .. "\"}}"u8] },
         { "a byte-order mark twice", [0xEF, 0xBB, 0xBF, 0xEF, 0xBB, 0xBF, .. "{}"u8] },
+        { "more after the object", Encoding.UTF8.GetBytes("{\"ints\":{\"check\":1}} {}") },
     };
 
     [Theory]
@@ -61,8 +50,8 @@ public sealed class PreferenceDamageTests : IDisposable
                 MakeFifo(PrefsPath);
                 break;
             case "link to a fifo":
-                MakeFifo(_folder.File("pipe"));
-                File.CreateSymbolicLink(PrefsPath, _folder.File("pipe"));
+                MakeFifo(Folder.File("pipe"));
+                File.CreateSymbolicLink(PrefsPath, Folder.File("pipe"));
                 break;
             default:
                 using (var big = File.Create(PrefsPath)) big.SetLength(PreferenceFileBytes.MaxBytes + 1L);
@@ -79,8 +68,8 @@ public sealed class PreferenceDamageTests : IDisposable
     [Fact]
     public void ASaveReachedThroughALinkIsReadAndWrittenAsUsual()
     {
-        File.WriteAllText(_folder.File("real.json"), "{\"ints\":{\"check\":1}}");
-        File.CreateSymbolicLink(PrefsPath, _folder.File("real.json"));
+        File.WriteAllText(Folder.File("real.json"), "{\"ints\":{\"check\":1}}");
+        File.CreateSymbolicLink(PrefsPath, Folder.File("real.json"));
 
         using (var store = Open())
         {
@@ -134,13 +123,13 @@ public sealed class PreferenceDamageTests : IDisposable
         Assert.Equal((1, 250, 0.5f, "Ann"), (store.GetInt("check"), store.GetInt("data_money"), store.GetFloat("data_volume"), store.GetString("name")));
         Assert.False(store.HasKey("bad"));
         Assert.True(store.IsUnreadable("bad"));
-        Assert.Single(_log.Recent, line => line.Contains("\"bad\"", StringComparison.Ordinal));
+        Assert.Single(Log.Recent, line => line.Contains("\"bad\"", StringComparison.Ordinal));
         AssertCopiedAsideAsItWas(original);
 
         store.SetInt("bad", 4);
         Assert.False(store.IsUnreadable("bad"));
         store.Flush();
-        using var reopened = new PreferenceStore(PrefsPath, new GameLog(echoToConsole: false), _clock);
+        using var reopened = new PreferenceStore(PrefsPath, new GameLog(echoToConsole: false), Clock);
         Assert.Equal(4, reopened.GetInt("bad"));
     }
 
@@ -158,7 +147,7 @@ public sealed class PreferenceDamageTests : IDisposable
         Assert.Equal((1, "Ann"), (store.GetInt("check"), store.GetString("name")));
         Assert.True(store.IsUnreadable("data_volume"));
         Assert.False(store.IsUnreadable("check"));
-        Assert.Single(_log.Recent, line => line.Contains("\"floats\"", StringComparison.Ordinal));
+        Assert.Single(Log.Recent, line => line.Contains("\"floats\"", StringComparison.Ordinal));
         AssertCopiedAsideAsItWas(original);
     }
 
@@ -171,8 +160,8 @@ public sealed class PreferenceDamageTests : IDisposable
         using var store = Open();
 
         Assert.Equal(1, store.GetInt("check"));
-        Assert.InRange(_log.Recent.Count, 1, 22);
-        Assert.Contains(_log.Recent, line => line.Contains("980 more", StringComparison.Ordinal));
+        Assert.InRange(Log.Recent.Count, 1, 22);
+        Assert.Contains(Log.Recent, line => line.Contains("980 more", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -183,17 +172,17 @@ public sealed class PreferenceDamageTests : IDisposable
         store.SetInt("check", 1);
 
         await Task.Run(store.Flush).WaitAsync(TimeSpan.FromSeconds(10));
-        using var reopened = new PreferenceStore(PrefsPath, new GameLog(echoToConsole: false), _clock);
+        using var reopened = new PreferenceStore(PrefsPath, new GameLog(echoToConsole: false), Clock);
         Assert.Equal(1, reopened.GetInt("check"));
     }
 
     private void AssertStartsEmptyAndSavesAgain(PreferenceStore store)
     {
         Assert.False(Path.Exists(PrefsPath));
-        Assert.True(_log.Contains(PrefsPath + Aside), string.Join("\n", _log.Recent));
+        Assert.True(Log.Contains(PrefsPath + Aside), string.Join("\n", Log.Recent));
         store.SetInt("check", 1);
         store.Flush();
-        using var reopened = new PreferenceStore(PrefsPath, new GameLog(echoToConsole: false), _clock);
+        using var reopened = new PreferenceStore(PrefsPath, new GameLog(echoToConsole: false), Clock);
         Assert.Equal(1, reopened.GetInt("check"));
     }
 
@@ -202,7 +191,7 @@ public sealed class PreferenceDamageTests : IDisposable
     {
         Assert.Equal(original, File.ReadAllBytes(PrefsPath + Aside));
         Assert.Equal(original, File.ReadAllBytes(PrefsPath));
-        Assert.True(_log.Contains(PrefsPath + Aside));
+        Assert.True(Log.Contains(PrefsPath + Aside));
     }
 
     private static void MakeFifo(string path)
@@ -211,6 +200,4 @@ public sealed class PreferenceDamageTests : IDisposable
         mkfifo.WaitForExit();
         Assert.Equal(0, mkfifo.ExitCode);
     }
-
-    private PreferenceStore Open() => new(PrefsPath, _log, _clock);
 }

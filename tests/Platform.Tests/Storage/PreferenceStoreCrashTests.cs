@@ -44,13 +44,18 @@ public sealed class PreferenceStoreCrashTests : IDisposable
         Assert.Equal(round.ToString(CultureInfo.InvariantCulture), store.GetString("round_text"));
     }
 
-    [Fact]
-    public void TerminatedProcessSavesItsLastValueAndEnds()
+    // SIGTERM, SIGINT, SIGHUP and SIGQUIT: a process manager, Ctrl+C, a closed terminal, Ctrl+\.
+    [Theory]
+    [InlineData(15)]
+    [InlineData(2)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void ProcessAskedToEndSavesItsLastValueAndEnds(int signal)
     {
         using (var child = PrefsWriterProcess.Start("ready", "hold", PrefsPath, "4242"))
         {
             Assert.False(File.Exists(PrefsPath));
-            Assert.True(child.Terminate(TimeSpan.FromSeconds(20)), "the child did not end after SIGTERM");
+            Assert.True(child.Signal(signal, TimeSpan.FromSeconds(20)), $"the child did not end after signal {signal}");
         }
 
         using var log = new GameLog(echoToConsole: false);

@@ -1,22 +1,9 @@
-using Platform.Diagnostics;
 using Platform.Storage;
 
 namespace Platform.Tests.Storage;
 
-public sealed class PreferenceStoreTests : IDisposable
+public sealed class PreferenceStoreTests : StoreFolderTests
 {
-    private readonly TempFolder _folder = new();
-    private readonly GameLog _log = new(echoToConsole: false);
-    private readonly ManualClock _clock = new();
-
-    private string PrefsPath => _folder.File("prefs.json");
-
-    public void Dispose()
-    {
-        _log.Dispose();
-        _folder.Dispose();
-    }
-
     [Fact]
     public void MissingKeysReadAsZeroAndEmpty()
     {
@@ -75,7 +62,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.SetInt("data_money", save);
             store.SetFloat("data_position_x", save * 0.25f);
             store.Tick();
-            _clock.Advance(0.05);
+            Clock.Advance(0.05);
         }
         Assert.Equal(0, store.WriteCount);
         Assert.False(File.Exists(PrefsPath));
@@ -85,12 +72,12 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(1, store.WriteCount);
         Assert.Equal(19, ReloadedInt("data_money"));
 
-        _clock.Advance(0.5);
+        Clock.Advance(0.5);
         store.SetInt("data_money", 1000);
-        _clock.Advance(0.9);
+        Clock.Advance(0.9);
         store.Tick();
         Assert.Equal(1, store.WriteCount);
-        _clock.Advance(0.1);
+        Clock.Advance(0.1);
         store.Tick();
         Assert.Equal(2, store.WriteCount);
         Assert.Equal(1000, ReloadedInt("data_money"));
@@ -106,7 +93,7 @@ public sealed class PreferenceStoreTests : IDisposable
             for (int save = 0; save < 10; save++)
             {
                 store.SetInt("data_money", save % 2);
-                _clock.Advance(1.1);
+                Clock.Advance(1.1);
                 store.Tick();
                 _ = store.WriteCount;
             }
@@ -140,7 +127,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInt("data_money", 5);
         store.SetFloat("data_volume", float.NaN);
         store.SetString("name", "a");
-        _clock.Advance(10);
+        Clock.Advance(10);
         store.Tick();
         store.Flush();
 
@@ -159,7 +146,7 @@ public sealed class PreferenceStoreTests : IDisposable
         store.DeleteKey("a");
         store.Dispose();
 
-        using var reopened = Reload();
+        using var reopened = Reopen();
         Assert.False(reopened.HasKey("a"));
         Assert.Equal(2, reopened.GetInt("b"));
     }
@@ -175,7 +162,7 @@ public sealed class PreferenceStoreTests : IDisposable
             store.DeleteAll();
         }
 
-        using var reopened = Reload();
+        using var reopened = Reopen();
         Assert.False(reopened.HasKey("a"));
         Assert.False(reopened.HasKey("b"));
     }
@@ -195,34 +182,23 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void FailedWriteIsReportedOnceKeepsTheValuesAndIsRetried()
     {
-        string blocker = _folder.File("blocker");
+        string blocker = Folder.File("blocker");
         File.WriteAllText(blocker, "a file where the folder should be");
-        using var store = new PreferenceStore(Path.Combine(blocker, "prefs.json"), _log, _clock);
+        using var store = new PreferenceStore(Path.Combine(blocker, "prefs.json"), Log, Clock);
 
         store.SetInt("data_money", 3);
         store.Flush();
-        _clock.Advance(5);
+        Clock.Advance(5);
         store.Tick();
         store.Flush();
 
         Assert.Equal(3, store.GetInt("data_money"));
-        Assert.Single(_log.Recent, line => line.Contains("could not be saved", StringComparison.Ordinal));
+        Assert.Single(Log.Recent, line => line.Contains("could not be saved", StringComparison.Ordinal));
 
         File.Delete(blocker);
-        _clock.Advance(5);
+        Clock.Advance(5);
         store.Tick();
         Assert.Equal(1, store.WriteCount);
-    }
-
-    private PreferenceStore Open() => new(PrefsPath, _log, _clock);
-
-    // A second store on the same file, as the next start of the game would see it.
-    private PreferenceStore Reload() => new(PrefsPath, new GameLog(echoToConsole: false), _clock);
-
-    private int ReloadedInt(string key)
-    {
-        using var store = Reload();
-        return store.GetInt(key);
     }
 
     private static void Write(PreferenceStore store, string key, string kind, object value)

@@ -6,7 +6,6 @@ namespace Platform.Tests.Storage;
 /// <summary>The PrefsWriter program running as a child process, with the signals a test sends it.</summary>
 internal sealed class PrefsWriterProcess : IDisposable
 {
-    private const int SigTerm = 15;
     private readonly Process _process;
 
     private PrefsWriterProcess(Process process) => _process = process;
@@ -42,10 +41,10 @@ internal sealed class PrefsWriterProcess : IDisposable
         _process.WaitForExit();
     }
 
-    /// <summary>Sends SIGTERM; true when the child then ends by itself within <paramref name="timeout"/>.</summary>
-    public bool Terminate(TimeSpan timeout)
+    /// <summary>Sends <paramref name="signal"/>; true when the child then ends by itself within <paramref name="timeout"/>.</summary>
+    public bool Signal(int signal, TimeSpan timeout)
     {
-        if (kill(_process.Id, SigTerm) != 0) throw new InvalidOperationException($"kill failed with errno {Marshal.GetLastPInvokeError()}");
+        if (kill(_process.Id, signal) != 0) throw new InvalidOperationException($"kill failed with errno {Marshal.GetLastPInvokeError()}");
         return _process.WaitForExit(timeout);
     }
 
