@@ -37,7 +37,7 @@ internal static class DataServerApplication
         if (!IPAddress.IsLoopback(address))
             app.Logger.LogWarning("Binding to {Address}, beyond this machine, as the bind address setting asks.", address);
         if (!Directory.Exists(folder))
-            app.Logger.LogWarning("The documents folder {Folder} does not exist; every document request will be a 404.", folder);
+            app.Logger.LogWarning("The documents folder {Folder} does not exist; every document request will be a 404.", LogText.Escape(folder));
         var requests = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Server.Requests");
         app.Use((context, next) => RequestLog.Write(context, next, requests));
         var documents = new DocumentEndpoint(folder, app.Logger);

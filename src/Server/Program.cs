@@ -40,6 +40,6 @@ internal static class Program
     {
         string message = e is ArgumentException { ParamName: not null } argument ? argument.Message.Split(" (Parameter")[0] : e.Message;
         if (e.InnerException is { } inner && !message.Contains(inner.Message.TrimEnd('.'), StringComparison.OrdinalIgnoreCase)) message += " " + inner.Message;
-        return message.ReplaceLineEndings(" ");
+        return LogText.Escape(message.ReplaceLineEndings(" "));
     }
 }

@@ -60,12 +60,8 @@ internal static class StandaloneSettings
         throw new ArgumentException($"The port '{Shorten(text)}' is not a number from 0 to {MaxPort}.");
     }
 
-    /// <summary>A setting as shown in a message: on one line and at most 60 characters.</summary>
-    internal static string Shorten(string text)
-    {
-        var line = text.ReplaceLineEndings(" ");
-        return line.Length <= ShownLength ? line : line[..ShownLength] + "...";
-    }
+    /// <summary>A setting as shown in a message: escaped and at most 60 characters.</summary>
+    internal static string Shorten(string text) => LogText.Escape(text, ShownLength);
 
     private const int MaxPort = 65535;
     private const int ShownLength = 60;
