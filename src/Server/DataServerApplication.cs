@@ -33,7 +33,7 @@ internal static class DataServerApplication
         else builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
         configureHost(builder);
 
-        var app = builder.Build();
+        var app = BuildReadingLogSettings(builder);
         if (!IPAddress.IsLoopback(address))
             app.Logger.LogWarning("Binding to {Address}, beyond this machine, as the bind address setting asks.", address);
         if (!Directory.Exists(folder))
@@ -46,6 +46,20 @@ internal static class DataServerApplication
         app.MapGet(DocumentEndpoint.Route, context => documents.Serve(context.Request).ExecuteAsync(context));
         app.MapGet(TrackingEndpoint.Route, context => tracking.Answer(context.Request).ExecuteAsync(context));
         return (app, folder);
+    }
+
+    // The logging settings are read when the host makes its first logger, inside Build; a value they
+    // cannot read (a log level "Loud") is a setting error like a bad port, not a crash.
+    private static WebApplication BuildReadingLogSettings(WebApplicationBuilder builder)
+    {
+        try
+        {
+            return builder.Build();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new ArgumentException($"The logging settings cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>The documents folder as a full path; blank means the data folder beside the program.</summary>

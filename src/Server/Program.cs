@@ -13,9 +13,9 @@ internal static class Program
 
     public static async Task<int> Main(string[] args)
     {
-        var configuration = StandaloneSettings.Load(args, AppContext.BaseDirectory);
         try
         {
+            var configuration = StandaloneSettings.Load(args, AppContext.BaseDirectory);
             var options = StandaloneSettings.ReadOptions(configuration);
             await using var server = await DataServer.StartAsync(options, builder =>
             {
