@@ -27,7 +27,11 @@ internal static class DataServerApplication
         var folder = ResolveDocumentsFolder(options.DocumentsFolder);
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(address, options.Port));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            ConnectionLimits.Apply(kestrel.Limits);
+            kestrel.Listen(address, options.Port);
+        });
         builder.Services.AddRoutingCore();
         if (options.LoggerProvider is { } provider) builder.Logging.AddProvider(provider);
         else builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
