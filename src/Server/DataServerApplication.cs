@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Server;
 
@@ -34,7 +35,8 @@ internal static class DataServerApplication
         });
         builder.Services.AddRoutingCore();
         if (options.LoggerProvider is { } provider) builder.Logging.AddProvider(provider);
-        else builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        else builder.Logging.AddConsole(console => console.FormatterName = EscapingConsoleFormatter.FormatterName)
+            .AddConsoleFormatter<EscapingConsoleFormatter, ConsoleFormatterOptions>();
         configureHost(builder);
 
         var app = BuildReadingLogSettings(builder);

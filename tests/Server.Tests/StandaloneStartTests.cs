@@ -21,7 +21,7 @@ public sealed class StandaloneStartTests
     [InlineData("--port 0 --prot 9000", "'--prot' is not a setting")]
     [InlineData("--port 0 loud", "'loud' is not a setting")]
     [InlineData("--port 0 --Logging:LogLevel:Default Loud", "The logging settings cannot be read: Configuration value 'Loud' is not supported.")]
-    [InlineData("--port 0 --Logging:Console:FormatterOptions:SingleLine maybe", "The logging settings cannot be read")]
+    [InlineData("--port 0 --Logging:Console:FormatterOptions:IncludeScopes maybe", "The logging settings cannot be read")]
     public void A_bad_setting_or_command_line_is_one_line_and_exit_code_2(string args, string expected)
     {
         var (exitCode, stderr) = RunStandalone(args.Split(' '));

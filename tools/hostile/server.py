@@ -149,7 +149,7 @@ BAD_FLAGS = [
     ["--bind", "::ffff:0.0.0.0"], ["--bind", "*"], ["--bind", "+"], ["--bind", "example.org"], ["--bind", "127.1"],
     ["--bind", "0"], ["--region", "x1"], ["--bind", "\x1b[31mred\x07"], ["--port", "1\r\nfake line"],
     ["--Logging:LogLevel:Default", "Loud"], ["--Logging:LogLevel:Microsoft", "Loud"],
-    ["--Logging:Console:FormatterOptions:SingleLine", "maybe"], ["--Logging:Console:LogToStandardErrorThreshold", "x"],
+    ["--Logging:Console:FormatterOptions:IncludeScopes", "maybe"], ["--Logging:Console:LogToStandardErrorThreshold", "x"],
 ]
 
 
@@ -186,15 +186,15 @@ def paths(tally, dll):
     for extra, label in (([], "info"), (["--Logging:LogLevel:Default", "Debug", "--Logging:LogLevel:Microsoft.AspNetCore", "Debug"], "debug")):
         server = Server(dll, extra)
         try:
-            for target in HOSTILE_TARGETS:
-                raw_exchange(server.port, b"GET " + target + b" HTTP/1.1\r\nHost: x\r\nUser-Agent: \x1b[31m\r\nConnection: close\r\n\r\n")
-            for method in (b"G\x1bT", b"GET\x07", b"PO\rST"):
-                raw_exchange(server.port, method + b" / HTTP/1.1\r\nHost: x\r\nConnection: close\r\n\r\n")
-            time.sleep(0.5)
-            console = server.console()
-            for target in HOSTILE_TARGETS + [b"method"]:
-                tally.add("paths", f"{label} {target.decode('latin-1').encode('unicode_escape').decode()}",
-                          crashed=not server.alive(), let_in=bool(RAW_CONTROL.search(console.replace("\n", ""))))
+            requests = [(t, b"GET " + t + b" HTTP/1.1\r\nHost: x\r\nUser-Agent: \x1b[31m\r\nConnection: close\r\n\r\n") for t in HOSTILE_TARGETS]
+            requests += [(m, m + b" / HTTP/1.1\r\nHost: x\r\nConnection: close\r\n\r\n") for m in (b"G\x1bT", b"GET\x07", b"PO\rST")]
+            for shown, payload in requests:
+                mark = len(server.output)
+                raw_exchange(server.port, payload)
+                time.sleep(0.3)
+                written = server.output[mark:].decode("utf-8", errors="replace")
+                tally.add("paths", f"{label} {shown.decode('latin-1').encode('unicode_escape').decode()}",
+                          crashed=not server.alive(), let_in=bool(RAW_CONTROL.search(written.replace("\n", ""))))
             finish(tally, "paths", f"{label} ordinary request afterwards", server)
         finally:
             if not server.stop():
