@@ -7,37 +7,38 @@ namespace Server;
 /// document of under 100 KB and a tracking answer at start-up, so generous room for them still
 /// keeps a crowd of hostile connections (many at once, slow to send, never reading what they asked
 /// for) within a bounded amount of memory: at most <see cref="MaxConnections"/> connections, each
-/// holding at most <see cref="RequestBufferBytes"/> of unread requests and
-/// <see cref="ResponseBufferBytes"/> of unsent answer, and each dropped when it stalls.
+/// holding little unread request and unsent answer, and each dropped once it stalls.
 /// </summary>
 internal static class ConnectionLimits
 {
-    public const int MaxConnections = 1000;
-    public const int RequestBufferBytes = 16 * 1024;
-    public const int ResponseBufferBytes = 16 * 1024;
+    // A stalled connection costs the server a few hundred kilobytes (its buffers and the answer
+    // it is half-way through), so this many keep it within a few hundred megabytes.
+    public const int MaxConnections = 500;
+
     public const int RequestHeadersBytes = 8 * 1024;
 
-    // Each write of an answer may take its size at this rate plus the grace period, so a connection
-    // that never reads is dropped within about ten seconds of its buffers filling up. Kestrel's own
-    // 240 B/s would let a stalled 64 KB write hold its connection for over four minutes.
-    public const int MinResponseBytesPerSecond = 16 * 1024;
+    // Kestrel lets the answers of a connection take their total size at this rate, and any one
+    // answer at least the grace period. A client that pipelines requests and never reads has
+    // megabytes accepted by the kernel's socket buffers before it stalls; at Kestrel's own 240 B/s
+    // that alone would keep it for hours, at this rate for seconds. An ordinary client reading one
+    // document at a time only has to fetch each within the grace period (8 KB/s for 80 KB).
+    private const int MinResponseBytesPerSecond = 512 * 1024;
+    private static readonly TimeSpan ResponseGracePeriod = TimeSpan.FromSeconds(10);
 
     public static void Apply(KestrelServerLimits limits)
     {
         limits.MaxConcurrentConnections = MaxConnections;
         // Nothing here upgrades a connection (no WebSockets).
         limits.MaxConcurrentUpgradedConnections = 0;
-        limits.MaxRequestBufferSize = RequestBufferBytes;
-        limits.MaxResponseBufferSize = ResponseBufferBytes;
+        limits.MaxRequestBufferSize = 16 * 1024;
+        limits.MaxResponseBufferSize = 16 * 1024;
         limits.MaxRequestHeadersTotalSize = RequestHeadersBytes;
         limits.MaxRequestLineSize = 8 * 1024;
         // Only GETs are served; a body has nothing to go to.
         limits.MaxRequestBodySize = 16 * 1024;
         limits.KeepAliveTimeout = TimeSpan.FromSeconds(15);
         limits.RequestHeadersTimeout = TimeSpan.FromSeconds(10);
-        // A client that stops reading (or sending) is dropped after the grace period instead of
-        // holding its buffers for ever.
-        limits.MinResponseDataRate = new MinDataRate(bytesPerSecond: MinResponseBytesPerSecond, gracePeriod: TimeSpan.FromSeconds(5));
+        limits.MinResponseDataRate = new MinDataRate(MinResponseBytesPerSecond, ResponseGracePeriod);
         limits.MinRequestBodyDataRate = new MinDataRate(bytesPerSecond: 240, gracePeriod: TimeSpan.FromSeconds(5));
     }
 }
