@@ -98,29 +98,17 @@ class Server:
 
 def ordinary_request(port, timeout=2.0):
     """An ordinary GET of the document on a fresh connection: True when a complete 200 came in time."""
-    deadline = time.time() + timeout
-    try:
-        with socket.create_connection(("127.0.0.1", port), timeout=timeout) as s:
-            s.sendall(f"GET {DOC}?t=1 HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n\r\n".encode())
-            data = b""
-            while time.time() < deadline:
-                s.settimeout(max(0.01, deadline - time.time()))
-                chunk = s.recv(65536)
-                if not chunk:
-                    break
-                data += chunk
-            head, _, body = data.partition(b"\r\n\r\n")
-            return head.startswith(b"HTTP/1.1 200") and len(body) == (ROOT / "data/data_v3_def.json").stat().st_size
-    except OSError:
-        return False
+    answer = raw_exchange(port, f"GET {DOC}?t=1 HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n\r\n".encode(), timeout)
+    head, _, body = answer.partition(b"\r\n\r\n")
+    return head.startswith(b"HTTP/1.1 200") and len(body) == (ROOT / "data/data_v3_def.json").stat().st_size
 
 
 def raw_exchange(port, payload, wait=3.0):
-    """Sends raw bytes and gives what came back before the server closed or `wait` passed."""
+    """Sends raw bytes and gives what came back before the server closed or `wait` passed (or the error)."""
+    data = b""
     try:
         with socket.create_connection(("127.0.0.1", port), timeout=wait) as s:
             s.sendall(payload)
-            data = b""
             deadline = time.time() + wait
             while time.time() < deadline:
                 s.settimeout(max(0.01, deadline - time.time()))
@@ -128,9 +116,11 @@ def raw_exchange(port, payload, wait=3.0):
                 if not chunk:
                     break
                 data += chunk
-            return data
+    except socket.timeout:
+        pass
     except OSError as e:
-        return str(e).encode()
+        return data or str(e).encode()
+    return data
 
 
 def finish(tally, group, name, server, let_in=False, note=""):
