@@ -170,6 +170,7 @@ public sealed class HttpServiceTests : IDisposable
     [Theory]
     [InlineData("/redirect-out", "http://example.invalid/")]
     [InlineData("/redirect-loop", "More than 5 redirects")]
+    [InlineData("/redirect-to?ftp://127.0.0.1/data.json", "'ftp://127.0.0.1/data.json' is not an http or https address")]
     public void RedirectThatLeavesThePolicyOrNeverEndsFails(string path, string expected)
     {
         using var request = _http.Get(_server.Url(path), Generous);
