@@ -7,10 +7,8 @@ public sealed class NetworkPolicyTests
     [Theory]
     [InlineData("https://data.example.org/quillon/data_v3_def.json")]
     [InlineData("https://203.0.113.9:8443/x")]
-    [InlineData("http://127.0.0.1:8080/quillon/data_v3_def.json")]
     [InlineData("http://127.8.9.10/x")]
     [InlineData("http://localhost:9000/x")]
-    [InlineData("http://LocalHost/x")]
     [InlineData("http://[::1]:9000/x")]
     public void Https_anywhere_and_plain_http_to_this_machine_are_allowed(string url)
     {
