@@ -93,7 +93,7 @@ public sealed class DataServer : IAsyncDisposable
     internal Task WaitForShutdownAsync() => _application.WaitForShutdownAsync();
 
     private void ReportStart() =>
-        _application.Logger.LogInformation("Data server listening on {BaseAddress}, serving documents from {Folder}.", BaseAddress, DocumentsFolder);
+        _application.Logger.LogInformation("Data server listening on {BaseAddress}, serving documents from {Folder}.", BaseAddress, LogText.Escape(DocumentsFolder));
 
     private static string ListeningAddress(WebApplication application)
     {

@@ -3,6 +3,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Server;
 
@@ -27,17 +28,22 @@ internal static class DataServerApplication
         var folder = ResolveDocumentsFolder(options.DocumentsFolder);
 
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(address, options.Port));
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+        {
+            ConnectionLimits.Apply(kestrel.Limits);
+            kestrel.Listen(address, options.Port);
+        });
         builder.Services.AddRoutingCore();
         if (options.LoggerProvider is { } provider) builder.Logging.AddProvider(provider);
-        else builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
+        else builder.Logging.AddConsole(console => console.FormatterName = EscapingConsoleFormatter.FormatterName)
+            .AddConsoleFormatter<EscapingConsoleFormatter, ConsoleFormatterOptions>();
         configureHost(builder);
 
-        var app = builder.Build();
+        var app = BuildReadingLogSettings(builder);
         if (!IPAddress.IsLoopback(address))
             app.Logger.LogWarning("Binding to {Address}, beyond this machine, as the bind address setting asks.", address);
         if (!Directory.Exists(folder))
-            app.Logger.LogWarning("The documents folder {Folder} does not exist; every document request will be a 404.", folder);
+            app.Logger.LogWarning("The documents folder {Folder} does not exist; every document request will be a 404.", LogText.Escape(folder));
         var requests = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Server.Requests");
         app.Use((context, next) => RequestLog.Write(context, next, requests));
         var documents = new DocumentEndpoint(folder, app.Logger);
@@ -46,6 +52,20 @@ internal static class DataServerApplication
         app.MapGet(DocumentEndpoint.Route, context => documents.Serve(context.Request).ExecuteAsync(context));
         app.MapGet(TrackingEndpoint.Route, context => tracking.Answer(context.Request).ExecuteAsync(context));
         return (app, folder);
+    }
+
+    // The logging settings are read when the host makes its first logger, inside Build; a value they
+    // cannot read (a log level "Loud") is a setting error like a bad port, not a crash.
+    private static WebApplication BuildReadingLogSettings(WebApplicationBuilder builder)
+    {
+        try
+        {
+            return builder.Build();
+        }
+        catch (InvalidOperationException e)
+        {
+            throw new ArgumentException($"The logging settings cannot be read: {e.Message}", e);
+        }
     }
 
     /// <summary>The documents folder as a full path; blank means the data folder beside the program.</summary>

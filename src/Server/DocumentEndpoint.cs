@@ -44,7 +44,7 @@ internal sealed class DocumentEndpoint
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
-            _logger.LogWarning("The data document {FileName} is missing from {Folder}; answering 404.", fileName, _folder);
+            _logger.LogWarning("The data document {FileName} is missing from {Folder}; answering 404.", fileName, LogText.Escape(_folder));
             return Results.NotFound();
         }
     }

@@ -13,9 +13,9 @@ internal static class Program
 
     public static async Task<int> Main(string[] args)
     {
-        var configuration = StandaloneSettings.Load(args, AppContext.BaseDirectory);
         try
         {
+            var configuration = StandaloneSettings.Load(args, AppContext.BaseDirectory);
             var options = StandaloneSettings.ReadOptions(configuration);
             await using var server = await DataServer.StartAsync(options, builder =>
             {
@@ -40,6 +40,6 @@ internal static class Program
     {
         string message = e is ArgumentException { ParamName: not null } argument ? argument.Message.Split(" (Parameter")[0] : e.Message;
         if (e.InnerException is { } inner && !message.Contains(inner.Message.TrimEnd('.'), StringComparison.OrdinalIgnoreCase)) message += " " + inner.Message;
-        return message.ReplaceLineEndings(" ");
+        return LogText.Escape(message.ReplaceLineEndings(" "));
     }
 }

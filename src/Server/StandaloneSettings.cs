@@ -15,20 +15,15 @@ internal static class StandaloneSettings
     /// <summary>The port when none is set; the in-process server picks a free one instead.</summary>
     public const int DefaultPort = 8080;
 
+    /// <exception cref="ArgumentException">An argument is not a setting or lacks its value (see <see cref="StandaloneCommandLine.Check"/>).</exception>
     public static IConfigurationRoot Load(string[] args, string programFolder)
     {
-        var shortSwitches = new Dictionary<string, string>
-        {
-            ["--port"] = $"{Section}:{nameof(DataServerOptions.Port)}",
-            ["--bind"] = $"{Section}:{nameof(DataServerOptions.BindAddress)}",
-            ["--documents"] = $"{Section}:{nameof(DataServerOptions.DocumentsFolder)}",
-            ["--region"] = $"{Section}:{nameof(DataServerOptions.TrackingRegion)}",
-        };
+        StandaloneCommandLine.Check(args);
         return new ConfigurationBuilder()
             .SetBasePath(programFolder)
             .AddJsonFile("appsettings.json", optional: true)
             .AddEnvironmentVariables()
-            .AddCommandLine(args, shortSwitches)
+            .AddCommandLine(args, new Dictionary<string, string>(StandaloneCommandLine.ShortSwitches))
             .Build();
     }
 
@@ -60,12 +55,8 @@ internal static class StandaloneSettings
         throw new ArgumentException($"The port '{Shorten(text)}' is not a number from 0 to {MaxPort}.");
     }
 
-    /// <summary>A setting as shown in a message: on one line and at most 60 characters.</summary>
-    internal static string Shorten(string text)
-    {
-        var line = text.ReplaceLineEndings(" ");
-        return line.Length <= ShownLength ? line : line[..ShownLength] + "...";
-    }
+    /// <summary>A setting as shown in a message: escaped and at most 60 characters.</summary>
+    internal static string Shorten(string text) => LogText.Escape(text, ShownLength);
 
     private const int MaxPort = 65535;
     private const int ShownLength = 60;

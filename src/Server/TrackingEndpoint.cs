@@ -16,7 +16,7 @@ internal sealed class TrackingEndpoint
     public TrackingEndpoint(string defaultRegion, IEnumerable<KeyValuePair<string, string>> messages)
     {
         if (!RegionCode.TryNormalize(defaultRegion, out _defaultRegion))
-            throw new ArgumentException($"The tracking region '{defaultRegion}' is not a two-letter region code.");
+            throw new ArgumentException($"The tracking region '{StandaloneSettings.Shorten(defaultRegion)}' is not a two-letter region code.");
         _messages = new Dictionary<string, string>(messages, StringComparer.OrdinalIgnoreCase);
     }
 

@@ -32,6 +32,23 @@ public sealed class RequestLogTests
         Assert.True(line.Length < 200, line);
     }
 
+    [Theory]
+    [InlineData("/%1B[2J%1B[31mred", @"GET /\e[2J\e[31mred 404 ")]
+    [InlineData("/bell%07", @"GET /bell\u0007 404 ")]
+    [InlineData("/x%0D%0AGET%20/quillon/data_v3_def.json%20200", @"GET /x\r\nGET /quillon/data_v3_def.json 200 404 ")]
+    [InlineData("/line%E2%80%A8para%E2%80%A9", @"GET /line\u2028para\u2029 404 ")]
+    [InlineData("/c1%C2%9B31m%7F", @"GET /c1\u009b31m\u007f 404 ")]
+    public async Task Control_characters_in_a_path_are_escaped_in_its_line(string path, string expected)
+    {
+        await using var running = await StartLogging();
+
+        using var _ = await running.Client.GetAsync(path);
+
+        var line = Assert.Single(await RequestLinesOnceLogged(running.Log));
+        Assert.StartsWith(expected, line);
+        Assert.DoesNotContain(line, c => char.IsControl(c) || c is '\u2028' or '\u2029');
+    }
+
     private static IEnumerable<string> RequestLines(CapturedLog log) =>
         log.Lines.Where(l => l.Level == LogLevel.Information && l.Text.StartsWith("GET ", StringComparison.Ordinal)).Select(l => l.Text);
 

@@ -15,7 +15,14 @@ public sealed class StandaloneStartTests
     [InlineData("--bind example.org", "The bind address 'example.org' is not")]
     [InlineData("--bind 127.1", "The bind address '127.1' is not")]
     [InlineData("--bind 192.0.2.1 --port 0", "192.0.2.1")]
-    public void A_bad_port_or_bind_address_is_one_line_and_exit_code_2(string args, string expected)
+    [InlineData("--bind :: --port 0", "The bind address '::' means every address of this machine")]
+    [InlineData("--bind 0.0.0.0 --port 0", "The bind address '0.0.0.0' means every address of this machine")]
+    [InlineData("--port 0 --bind", "The setting --bind has no value")]
+    [InlineData("--port 0 --prot 9000", "'--prot' is not a setting")]
+    [InlineData("--port 0 loud", "'loud' is not a setting")]
+    [InlineData("--port 0 --Logging:LogLevel:Default Loud", "The logging settings cannot be read: Configuration value 'Loud' is not supported.")]
+    [InlineData("--port 0 --Logging:Console:FormatterOptions:IncludeScopes maybe", "The logging settings cannot be read")]
+    public void A_bad_setting_or_command_line_is_one_line_and_exit_code_2(string args, string expected)
     {
         var (exitCode, stderr) = RunStandalone(args.Split(' '));
 

@@ -1,3 +1,4 @@
+using System.Net;
 using Platform.Diagnostics;
 
 namespace Platform.Net;
@@ -8,7 +9,8 @@ namespace Platform.Net;
 /// every failure ends the request with a readable <see cref="HttpTextRequest.Error"/>. Every address
 /// asked, redirects included, must pass <see cref="NetworkPolicy"/>, and a body larger than
 /// <see cref="MaxBodyBytes"/> fails the request while it is read. Each transfer counts as in flight
-/// until it ends, so the headless host keeps pace with it.
+/// until it ends, so the headless host keeps pace with it. Requests to this machine never go
+/// through a proxy; others follow the platform's proxy settings.
 /// </summary>
 public sealed class HttpService : IDisposable
 {
@@ -20,15 +22,32 @@ public sealed class HttpService : IDisposable
 
     private readonly InFlightOperations _inFlight;
 
-    // Each request brings its own time-out, so the client's own is switched off. Redirects are
-    // followed by the request itself, so that each hop is checked against the network policy.
-    private readonly HttpClient _client = new(new SocketsHttpHandler { PooledConnectionLifetime = TimeSpan.FromMinutes(5), AllowAutoRedirect = false })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
+    private readonly HttpClient _client;
     private bool _disposed;
 
-    public HttpService(InFlightOperations inFlight) => _inFlight = inFlight;
+    /// <summary>A service whose requests beyond this machine follow the platform's proxy settings.</summary>
+    public HttpService(InFlightOperations inFlight)
+        : this(inFlight, HttpClient.DefaultProxy)
+    {
+    }
+
+    /// <param name="inFlight">Where each transfer is counted while it runs.</param>
+    /// <param name="platformProxy">The proxy settings for addresses beyond this machine.</param>
+    internal HttpService(InFlightOperations inFlight, IWebProxy platformProxy)
+    {
+        _inFlight = inFlight;
+        // Each request brings its own time-out, so the client's own is switched off. Redirects are
+        // followed by the request itself, so that each hop is checked against the network policy
+        // and gets its own proxy choice.
+        var handler = new SocketsHttpHandler
+        {
+            PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+            AllowAutoRedirect = false,
+            Proxy = new LoopbackDirectProxy(platformProxy),
+            UseProxy = true,
+        };
+        _client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
 
     /// <summary>Starts a GET of <paramref name="url"/> that fails if it is not complete within <paramref name="timeout"/>.</summary>
     /// <param name="url">An absolute http or https address.</param>

@@ -170,6 +170,7 @@ public sealed class HttpServiceTests : IDisposable
     [Theory]
     [InlineData("/redirect-out", "http://example.invalid/")]
     [InlineData("/redirect-loop", "More than 5 redirects")]
+    [InlineData("/redirect-to?ftp://127.0.0.1/data.json", "'ftp://127.0.0.1/data.json' is not an http or https address")]
     public void RedirectThatLeavesThePolicyOrNeverEndsFails(string path, string expected)
     {
         using var request = _http.Get(_server.Url(path), Generous);
@@ -233,16 +234,16 @@ public sealed class HttpServiceTests : IDisposable
                 await Task.Delay(Timeout.Infinite, stop);
                 break;
             case "/redirect-out":
-                await WriteRedirect(stream, "http://example.invalid/");
+                await LocalHttpServer.WriteRedirect(stream, "http://example.invalid/");
                 break;
             case "/redirect-loop":
-                await WriteRedirect(stream, "/redirect-loop");
+                await LocalHttpServer.WriteRedirect(stream, "/redirect-loop");
                 break;
             case "/redirect-relative":
-                await WriteRedirect(stream, "/doc.json");
+                await LocalHttpServer.WriteRedirect(stream, "/doc.json");
                 break;
             case var redirect when redirect.StartsWith("/redirect-to?", StringComparison.Ordinal):
-                await WriteRedirect(stream, redirect["/redirect-to?".Length..]);
+                await LocalHttpServer.WriteRedirect(stream, redirect["/redirect-to?".Length..]);
                 break;
             case "/huge-announced":
                 await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Length: {HttpService.MaxBodyBytes + 1}\r\n\r\n"), stop);
@@ -259,9 +260,6 @@ public sealed class HttpServiceTests : IDisposable
                 break;
         }
     }
-
-    private static Task WriteRedirect(Stream stream, string location) =>
-        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n")).AsTask();
 
     // Far more than the limit, without saying so up front; stops once the client hangs up.
     private static async Task WriteEndlessChunks(Stream stream, CancellationToken stop)

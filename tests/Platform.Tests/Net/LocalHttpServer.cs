@@ -5,24 +5,30 @@ using System.Text;
 namespace Platform.Tests.Net;
 
 /// <summary>
-/// A tiny HTTP/1.1 server on 127.0.0.1 with a free port. Each connection is answered by
+/// A tiny HTTP/1.1 server on a loopback address (127.0.0.1 unless told) with a free port. Each connection is answered by
 /// the respond function, which gets the request path and writes raw bytes to the socket stream,
 /// so a test can send any status, a half body or nothing at all.
 /// </summary>
 internal sealed class LocalHttpServer : IDisposable
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
+    private readonly TcpListener _listener;
     private readonly CancellationTokenSource _stop = new();
     private readonly Func<string, Stream, CancellationToken, Task> _respond;
 
-    public LocalHttpServer(Func<string, Stream, CancellationToken, Task> respond)
+    public LocalHttpServer(Func<string, Stream, CancellationToken, Task> respond, IPAddress? address = null)
     {
         _respond = respond;
+        _listener = new TcpListener(address ?? IPAddress.Loopback, 0);
         _listener.Start();
         _ = AcceptLoop();
     }
 
-    public string Url(string path) => $"http://127.0.0.1:{((IPEndPoint)_listener.LocalEndpoint).Port}{path}";
+    public int Port => ((IPEndPoint)_listener.LocalEndpoint).Port;
+
+    public string Url(string path) => Url("127.0.0.1", path);
+
+    /// <summary>The address of <paramref name="path"/> with another spelling of this server's host, such as "localhost" or "[::1]".</summary>
+    public string Url(string host, string path) => $"http://{host}:{Port}{path}";
 
     /// <summary>Writes a complete answer with a UTF-8 body.</summary>
     public static async Task WriteAnswer(Stream stream, int status, string reason, string body)
@@ -32,6 +38,10 @@ internal sealed class LocalHttpServer : IDisposable
         await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
         await stream.WriteAsync(bytes);
     }
+
+    /// <summary>Writes a 302 to <paramref name="location"/>.</summary>
+    public static Task WriteRedirect(Stream stream, string location) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 302 Found\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n")).AsTask();
 
     public void Dispose()
     {
