@@ -63,7 +63,7 @@ public sealed partial class PreferenceStore
             else _unreadable.Add(value.Key);
             if (_unreadable.Count <= namedAtMost)
             {
-                _log.Error($"The preference \"{LogText(value.Key)}\" in {path} {LogText(value.Reason)}; it reads as missing, the rest is kept.");
+                _log.Error($"The preference \"{Shown(value.Key)}\" in {path} {Shown(value.Reason)}; it reads as missing, the rest is kept.");
             }
         }
         if (_unreadable.Count > namedAtMost)
@@ -73,16 +73,8 @@ public sealed partial class PreferenceStore
         if (copy is not null) _log.Info($"The preferences as they were are kept in {copy}.");
     }
 
-    // Keys and values come from the file: kept short and on one line.
-    private static string LogText(string text)
-    {
-        const int longest = 80;
-        var shown = text.Length <= longest ? text : text[..longest] + "...";
-        return string.Create(shown.Length, shown, static (span, source) =>
-        {
-            for (int i = 0; i < span.Length; i++) span[i] = char.IsControl(source[i]) ? ' ' : source[i];
-        });
-    }
+    // Keys and values come from the file: kept short, their control characters written out.
+    private static string Shown(string text) => Diagnostics.LogText.Escape(text, maxLength: 80);
 
     private string? CopyAside(string path)
     {

@@ -1,4 +1,6 @@
-namespace Server.Tests;
+using Platform.Diagnostics;
+
+namespace Platform.Tests.Diagnostics;
 
 public sealed class LogTextTests
 {
