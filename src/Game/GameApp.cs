@@ -69,7 +69,10 @@ public sealed class GameApp : IDisposable
         }
     }
 
-    /// <summary>The first signal that made the game quit (2 for SIGINT and so on), or 0.</summary>
+    /// <summary>
+    /// The first signal that made the game quit (2 for SIGINT and so on), or 0; read it after
+    /// disposing, since a signal may come while the game winds down.
+    /// </summary>
     public int QuitSignal => _signals?.Received ?? 0;
 
     // Null when the folder cannot be locked at all (a file system without locks, a directory under
@@ -147,11 +150,13 @@ public sealed class GameApp : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
-        _signals?.Dispose();
         World.Dispose();
         DataServer?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        // Last, once the final save is on disk.
+        // Once the final save is on disk.
         _folderLock?.Dispose();
+        // Last: a signal during the winding down is still the game's own quit, and its grace time
+        // still bounds a winding down that hangs.
+        _signals?.Dispose();
     }
 
     private static bool IsEmbedded(GameSettings settings) =>

@@ -15,8 +15,9 @@ public static class HeadlessRun
     /// </summary>
     public static int Run(HostOptions options, GameSettings settings, TextWriter output)
     {
-        using var game = GameApp.Start(options, settings);
-        int exitCode = RunGame(game, options, settings, output);
+        var game = GameApp.Start(options, settings);
+        int exitCode;
+        using (game) exitCode = RunGame(game, options, settings, output);
         return game.QuitSignal != 0 ? 128 + game.QuitSignal : exitCode;
     }
 

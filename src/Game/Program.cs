@@ -72,21 +72,24 @@ catch (DataFolderUnavailableException e)
 
 static int RunInWindow(HostOptions options, GameSettings settings)
 {
-    using var game = GameApp.Start(options, settings);
-    var autoPlayer = settings.AutoPlay ? AutoPlayCode.Attach(game.World) : null;
-    var layoutReport = settings.LayoutReport.Length > 0 ? Game.Scenes.LayoutReport.Attach(game.World, settings.LayoutReport) : null;
-
-    int exitCode = WindowHost.Run(game.World, new WindowOptions
+    var game = GameApp.Start(options, settings);
+    int exitCode;
+    using (game)
     {
-        Title = GameInfo.Title,
-        Frames = options.Frames,
-        ScreenshotPath = options.ScreenshotPath,
-        FirstFrameShotPath = options.FirstFrameShotPath,
-        // The autoplayer's finger is the only one: the mouse would lift it every frame.
-        MousePointer = autoPlayer is null,
-    });
-    if (game.QuitSignal != 0) return 128 + game.QuitSignal;
-    return exitCode == 0 && layoutReport is { Written: false } ? 1 : exitCode;
+        var autoPlayer = settings.AutoPlay ? AutoPlayCode.Attach(game.World) : null;
+        var layoutReport = settings.LayoutReport.Length > 0 ? Game.Scenes.LayoutReport.Attach(game.World, settings.LayoutReport) : null;
+        exitCode = WindowHost.Run(game.World, new WindowOptions
+        {
+            Title = GameInfo.Title,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            FirstFrameShotPath = options.FirstFrameShotPath,
+            // The autoplayer's finger is the only one: the mouse would lift it every frame.
+            MousePointer = autoPlayer is null,
+        });
+        if (exitCode == 0 && layoutReport is { Written: false }) exitCode = 1;
+    }
+    return game.QuitSignal != 0 ? 128 + game.QuitSignal : exitCode;
 }
 
 // The second copy's window: the notice, until the player closes it (or --frames N have run).

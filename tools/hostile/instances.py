@@ -228,7 +228,7 @@ def signal_trials(args, rng):
         if not exited:
             proc.send_signal(sig)
         code, out = finish(proc, 30)
-        what = f"{sig.name} after {wait:.2f} s ({' '.join(extra)})"
+        what = f"{sig.name} after {wait:.2f} s ({' '.join(extra)}), exit {code}"
         saved = load_json(os.path.join(d, "prefs.json"))
         now = progress(saved)
         if code is None:

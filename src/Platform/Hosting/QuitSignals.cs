@@ -24,15 +24,10 @@ public sealed class QuitSignals : IDisposable
 
     private readonly World _world;
     private readonly List<PosixSignalRegistration> _registrations = new();
-    private readonly Action<int> _forceExit;
     private Timer? _grace;
     private int _received;
 
-    private QuitSignals(World world, Action<int> forceExit)
-    {
-        _world = world;
-        _forceExit = forceExit;
-    }
+    private QuitSignals(World world) => _world = world;
 
     /// <summary>
     /// The number of the first signal that asked the game to quit (2 for SIGINT and so on), or 0.
@@ -41,11 +36,9 @@ public sealed class QuitSignals : IDisposable
     public int Received => Volatile.Read(ref _received);
 
     /// <summary>Starts listening for the quit signals on behalf of <paramref name="world"/>.</summary>
-    public static QuitSignals Listen(World world) => Listen(world, Environment.Exit);
-
-    internal static QuitSignals Listen(World world, Action<int> forceExit)
+    public static QuitSignals Listen(World world)
     {
-        var signals = new QuitSignals(world, forceExit);
+        var signals = new QuitSignals(world);
         foreach (var (signal, number) in Handled)
         {
             try
@@ -75,6 +68,6 @@ public sealed class QuitSignals : IDisposable
         context.Cancel = true;
         _world.Log.Info($"Signal {context.Signal} received: saving and quitting.");
         _world.Quit();
-        _grace = new Timer(_ => _forceExit(128 + number), null, GraceTime, Timeout.InfiniteTimeSpan);
+        _grace = new Timer(_ => Environment.Exit(128 + number), null, GraceTime, Timeout.InfiniteTimeSpan);
     }
 }
