@@ -39,7 +39,15 @@ public sealed class GameApp : IDisposable
     /// <exception cref="DataFolderUnavailableException">Another copy of the game runs on the same folder, or it cannot be made; nothing was written.</exception>
     public static GameApp Start(HostOptions options, GameSettings settings)
     {
-        var dataDirectory = options.ResolveDataDirectory(GameInfo.DataFolderName);
+        string dataDirectory;
+        try
+        {
+            dataDirectory = options.ResolveDataDirectory(GameInfo.DataFolderName);
+        }
+        catch (InvalidOperationException e)
+        {
+            throw DataFolderUnavailableException.NoneKnown(e.Message);
+        }
         try
         {
             Directory.CreateDirectory(dataDirectory);

@@ -54,9 +54,9 @@ def game_cmd(game, data_dir, *extra):
     return cmd + (["--data-dir", data_dir] if data_dir is not None else [])
 
 
-def start(game, data_dir, *extra, env=None):
+def start(game, data_dir, *extra, env=None, cwd=None):
     return subprocess.Popen(game_cmd(game, data_dir, *extra), stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
-                            text=True, errors="replace", env=env)
+                            text=True, errors="replace", env=env, cwd=cwd)
 
 
 def finish(proc, timeout):
@@ -279,8 +279,12 @@ def env_trials(args, rng):
             else:
                 env[k] = v
         d = os.path.join(work, what.replace(" ", "-").replace("/", "")) if data_dir else None
-        code, out = finish(start(args.game, d, "--autoplay", "--frames", frames, env=env), args.hang_seconds)
-        if code is None:
+        # Started in a folder of its own: saves that land where the game was started are lost to the next start.
+        cwd = tempfile.mkdtemp(dir=work, prefix="cwd-")
+        code, out = finish(start(args.game, d, "--autoplay", "--frames", frames, env=env, cwd=cwd), args.hang_seconds)
+        if os.listdir(cwd):
+            t.case(what, "lost", f"the game wrote into the folder it was started in: {os.listdir(cwd)}")
+        elif code is None:
             t.case(what, "hung", out)
         elif crashed(code, out, expect):
             t.case(what, "crashed", f"exit {code}: {out}")
@@ -318,7 +322,9 @@ def env_trials(args, rng):
         ("XDG_DATA_HOME missing folder", {"XDG_DATA_HOME": os.path.join(homes, "new", "deep")}),
         ("XDG_DATA_HOME unwritable", {"XDG_DATA_HOME": unwritable}),
         ("XDG_DATA_HOME is a file", {"XDG_DATA_HOME": a_file}),
-        ("HOME unset", {"XDG_DATA_HOME": None, "HOME": None}),
+        ("HOME missing folder", {"XDG_DATA_HOME": None, "HOME": os.path.join(homes, "not", "made", "yet")}),
+        ("HOME relative", {"XDG_DATA_HOME": None, "HOME": "relative/home"}),
+        ("HOME unset, XDG_DATA_HOME set", {"XDG_DATA_HOME": os.path.join(homes, "x"), "HOME": None}),
     ]:
         # A folder the game cannot write may refuse with exit 2; it must not crash or hang.
         run(what, changes, data_dir=False, expect=(0, 1, 2))

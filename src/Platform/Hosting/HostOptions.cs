@@ -112,13 +112,18 @@ public sealed class HostOptions
     }
 
     /// <summary>Where saves and logs go: --data-dir, else $XDG_DATA_HOME/app, else ~/.local/share/app.</summary>
-    public string ResolveDataDirectory(string applicationFolder)
+    /// <exception cref="InvalidOperationException">No --data-dir, and neither XDG_DATA_HOME nor the home folder is a full path.</exception>
+    public string ResolveDataDirectory(string applicationFolder) =>
+        ResolveDataDirectory(applicationFolder, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+            // Unverified: a home that does not exist yet is still the home, not "" (which would put the saves wherever the game was started).
+            Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify));
+
+    internal string ResolveDataDirectory(string applicationFolder, string? xdgDataHome, string? home)
     {
         if (DataDirectory is not null) return Path.GetFullPath(DataDirectory);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        var root = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
-            ? xdg
-            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return Path.Combine(root, applicationFolder);
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return Path.Combine(xdgDataHome, applicationFolder);
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home))
+            throw new InvalidOperationException($"There is no folder to keep the saves in: the home folder is '{home}' and XDG_DATA_HOME is '{xdgDataHome}', neither a full path. Name one with --data-dir.");
+        return Path.Combine(home, ".local", "share", applicationFolder);
     }
 }
