@@ -15,6 +15,10 @@ internal static class ConnectionLimits
     // it is half-way through), so this many keep it within a few hundred megabytes.
     public const int MaxConnections = 500;
 
+    // A player's game holds one or two at a time; this leaves room for many behind one address
+    // (an office's router) while one flooding client keeps the rest free for everyone else.
+    public const int MaxConnectionsPerAddress = 100;
+
     public const int RequestHeadersBytes = 8 * 1024;
 
     // Kestrel lets the answers of a connection take their total size at this rate, and any one

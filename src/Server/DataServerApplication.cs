@@ -32,7 +32,8 @@ internal static class DataServerApplication
         builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
         {
             ConnectionLimits.Apply(kestrel.Limits);
-            kestrel.Listen(address, options.Port);
+            var perAddress = new ConnectionsPerAddress(ConnectionLimits.MaxConnectionsPerAddress);
+            kestrel.Listen(address, options.Port, listen => listen.Use(perAddress.Guard));
         });
         builder.Services.AddRoutingCore();
         if (options.LoggerProvider is { } provider) builder.Logging.AddProvider(provider);

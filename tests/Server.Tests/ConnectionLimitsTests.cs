@@ -1,3 +1,4 @@
+using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -13,11 +14,13 @@ public sealed class ConnectionLimitsTests
         var crowd = new List<TcpClient>();
         try
         {
-            for (int i = 0; i < ConnectionLimits.MaxConnections; i++) crowd.Add(await Connect(running));
+            // Each loopback address up to its share, so that together they reach the whole limit.
+            for (int i = 0; i < ConnectionLimits.MaxConnections; i++)
+                crowd.Add(await Connect(running, from: Loopback(2 + i / ConnectionLimits.MaxConnectionsPerAddress)));
             // Kestrel counts a connection once it has accepted it; an answered request shows the crowd is all in.
             Assert.StartsWith("HTTP/1.1 200", await Exchange(crowd[^1], Get("/quillon/data_v3_def.json", keepAlive: true)));
 
-            using var extra = await Connect(running);
+            using var extra = await Connect(running, from: Loopback(200));
             Assert.Equal("", await Exchange(extra, Get("/quillon/data_v3_def.json")));
         }
         finally
@@ -27,6 +30,33 @@ public sealed class ConnectionLimitsTests
 
         using var response = await running.Client.GetAsync("/quillon/data_v3_def.json");
         Assert.True(response.IsSuccessStatusCode);
+    }
+
+    [Fact]
+    public async Task One_address_holds_only_its_share_and_the_others_are_still_served()
+    {
+        await using var running = await RunningServer.StartAsync([("data_v3_def.json", "{}"u8.ToArray())]);
+        var flood = new List<TcpClient>();
+        try
+        {
+            for (int i = 0; i < ConnectionLimits.MaxConnectionsPerAddress; i++) flood.Add(await Connect(running, from: Loopback(7)));
+            Assert.StartsWith("HTTP/1.1 200", await Exchange(flood[^1], Get("/quillon/data_v3_def.json", keepAlive: true)));
+
+            using var overShare = await Connect(running, from: Loopback(7));
+            Assert.Equal("", await Exchange(overShare, Get("/quillon/data_v3_def.json")));
+            using var neighbour = await Connect(running, from: Loopback(8));
+            Assert.StartsWith("HTTP/1.1 200", await Exchange(neighbour, Get("/quillon/data_v3_def.json")));
+        }
+        finally
+        {
+            foreach (var client in flood) client.Dispose();
+        }
+        // The share comes back as its connections close.
+        Assert.True(await Eventually(async () =>
+        {
+            using var again = await Connect(running, from: Loopback(7));
+            return (await Exchange(again, Get("/quillon/data_v3_def.json"))).StartsWith("HTTP/1.1 200", StringComparison.Ordinal);
+        }), "the address never got its share back");
     }
 
     [Theory]
@@ -45,12 +75,25 @@ public sealed class ConnectionLimitsTests
     private static string Get(string path, bool keepAlive = false) =>
         $"GET {path} HTTP/1.1\r\nHost: 127.0.0.1\r\n{(keepAlive ? "" : "Connection: close\r\n")}\r\n";
 
-    private static async Task<TcpClient> Connect(RunningServer running)
+    // Every 127.x.y.z is this machine, so one test host can stand in for several clients.
+    private static IPAddress Loopback(int n) => new([127, 0, (byte)(n / 256), (byte)(n % 256)]);
+
+    private static async Task<TcpClient> Connect(RunningServer running, IPAddress? from = null)
     {
         var address = new Uri(running.Server.BaseAddress);
-        var client = new TcpClient();
+        var client = from is null ? new TcpClient() : new TcpClient(new IPEndPoint(from, 0));
         await client.ConnectAsync(address.Host, address.Port);
         return client;
+    }
+
+    private static async Task<bool> Eventually(Func<Task<bool>> condition)
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            if (await condition()) return true;
+            await Task.Delay(100);
+        }
+        return false;
     }
 
     // What the server sent back until it closed the connection or paused; "" when it closed at once.

@@ -14,7 +14,8 @@ Build first (dotnet build src/Server). The cases:
   flood     N keep-alive connections that pipeline requests and never read the answers, and N
             idle ones: the server's memory (VmRSS) must stay bounded and an ordinary request must
             still be answered within 2 s
-Every case with a running server ends with an ordinary request; "lost" when it gets no 200 in 2 s,
+Every case with a running server ends with an ordinary request; "lost" when it gets no 200 in 2 s
+(during a flood: a request from another address than the flood's, as another player's game would),
 "hung" when the server does not stop on SIGTERM within 15 s, "crashed" when it died.
 """
 import argparse, os, re, resource, selectors, signal, socket, subprocess, sys, tempfile, threading, time
@@ -96,18 +97,18 @@ class Server:
         return self.output.decode("utf-8", errors="replace")
 
 
-def ordinary_request(port, timeout=2.0):
-    """An ordinary GET of the document on a fresh connection: True when a complete 200 came in time."""
-    answer = raw_exchange(port, f"GET {DOC}?t=1 HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n\r\n".encode(), timeout)
+def ordinary_request(port, timeout=2.0, source="127.0.0.1"):
+    """An ordinary GET of the document on a fresh connection from `source`: True when a complete 200 came in time."""
+    answer = raw_exchange(port, f"GET {DOC}?t=1 HTTP/1.1\r\nHost: 127.0.0.1\r\nConnection: close\r\n\r\n".encode(), timeout, source)
     head, _, body = answer.partition(b"\r\n\r\n")
     return head.startswith(b"HTTP/1.1 200") and len(body) == (ROOT / "data/data_v3_def.json").stat().st_size
 
 
-def raw_exchange(port, payload, wait=3.0):
+def raw_exchange(port, payload, wait=3.0, source="127.0.0.1"):
     """Sends raw bytes and gives what came back before the server closed or `wait` passed (or the error)."""
     data = b""
     try:
-        with socket.create_connection(("127.0.0.1", port), timeout=wait) as s:
+        with socket.create_connection(("127.0.0.1", port), timeout=wait, source_address=(source, 0)) as s:
             s.sendall(payload)
             deadline = time.time() + wait
             while time.time() < deadline:
@@ -277,7 +278,7 @@ def flood(tally, dll, count):
                     socks.append(s)
                 except OSError:
                     refused += 1
-            peak, probes, started = rss_start, [], time.time()
+            peak, probes, flooder_served, started = rss_start, [], 0, time.time()
             while time.time() - started < 30:
                 if mode != "idle":
                     for s in socks:
@@ -288,8 +289,10 @@ def flood(tally, dll, count):
                 rss = server.rss_kib() or 0
                 peak = max(peak, rss)
                 if int(time.time() - started) % 5 == 0:
+                    # Another player's game, from another address of this machine than the flood's.
                     t0 = time.time()
-                    probes.append((ordinary_request(server.port), time.time() - t0))
+                    probes.append((ordinary_request(server.port, source="127.0.0.2"), time.time() - t0))
+                    flooder_served += ordinary_request(server.port)
                 time.sleep(0.5)
             answered = all(ok for ok, _ in probes)
             slowest = max((t for _, t in probes), default=0)
@@ -298,7 +301,7 @@ def flood(tally, dll, count):
             bound_mib = 400
             tally.add("flood", f"{count} {mode} connections", crashed=not server.alive(), lost=not answered,
                       let_in=peak > bound_mib * 1024,
-                      note=f"RSS {rss_start // 1024} -> peak {peak // 1024} MiB; probes {sum(ok for ok, _ in probes)}/{len(probes)}, slowest {slowest:.2f} s; {refused} connects failed")
+                      note=f"RSS {rss_start // 1024} -> peak {peak // 1024} MiB; other address's probes {sum(ok for ok, _ in probes)}/{len(probes)}, slowest {slowest:.2f} s; the flooding address's own {flooder_served}/{len(probes)}; {refused} connects failed")
             finish(tally, "flood", f"{count} {mode}: ordinary request afterwards", server)
         finally:
             if not server.stop():
