@@ -54,9 +54,16 @@ def game_cmd(game, data_dir, *extra):
     return cmd + (["--data-dir", data_dir] if data_dir is not None else [])
 
 
+def default_signals():
+    # A shell's background job or nohup hands its children these signals ignored, and a program
+    # rightly leaves an ignored signal ignored; the trials want the game as a terminal starts it.
+    for sig in SIGNALS:
+        signal.signal(sig, signal.SIG_DFL)
+
+
 def start(game, data_dir, *extra, env=None, cwd=None):
     return subprocess.Popen(game_cmd(game, data_dir, *extra), stdout=subprocess.PIPE, stderr=subprocess.STDOUT,
-                            text=True, errors="replace", env=env, cwd=cwd)
+                            text=True, errors="replace", env=env, cwd=cwd, preexec_fn=default_signals)
 
 
 def finish(proc, timeout):
