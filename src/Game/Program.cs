@@ -46,21 +46,18 @@ catch (Exception e) when (e is ArgumentException or InvalidOperationException)
     return Refuse(e.Message);
 }
 
-if (settings.Lab.Requested)
-{
-    if (!options.Headless) return Refuse("--report and --variants run without a window: add --headless.");
-    return BalanceLab.Run(options, settings, variant => GameSettings.Load([.. options.Rest, "--config-name", variant]), Console.Out);
-}
-
+if (settings.Lab.Requested && !options.Headless) return Refuse("--report and --variants run without a window: add --headless.");
 if (!options.Headless && !WindowHost.HasDisplay())
 {
     Console.Error.WriteLine("No display found (DISPLAY and WAYLAND_DISPLAY are unset). Run with --headless, or under xvfb-run.");
     return 2;
 }
-
 if (options.Headless && settings.LayoutReport.Length > 0) return Refuse("--report-layout measures the window: leave out --headless.");
+
 try
 {
+    if (settings.Lab.Requested)
+        return BalanceLab.Run(options, settings, variant => GameSettings.Load([.. options.Rest, "--config-name", variant]), Console.Out);
     return options.Headless ? HeadlessRun.Run(options, settings, Console.Out) : RunInWindow(options, settings);
 }
 catch (DataFolderUnavailableException e)

@@ -126,7 +126,8 @@ def copies_trials(args, rng):
     t = Tally("second copies and the lock")
     work = tempfile.mkdtemp(prefix="hostile-copies-")
     seconds = [["--frames", "600"], ["--autoplay", "--frames", "600"], ["--frames", "0"], ["--scene", "prototypes", "--frames", "60"],
-               ["--autoplay", "--seed", "3"], ["--frames", "600", "--verbose"]]
+               ["--autoplay", "--seed", "3"], ["--frames", "600", "--verbose"],
+               ["--autoplay", "--frames", "600", "--report", os.path.join(work, "report")]]
     # One first copy, a second started on its folder in several ways: it must exit 2 and write nothing.
     for i, extra in enumerate(seconds):
         d = os.path.join(work, f"second{i}")

@@ -13,8 +13,11 @@ public class OneCopyPerFolderTests : IDisposable
     [Theory]
     [InlineData("--frames", "600")]
     [InlineData("--autoplay", "--frames", "600")]
+    // A lab run with a report plays on the data folder too; its report would land in it here.
+    [InlineData("--autoplay", "--frames", "600", "--report", "{data}/report")]
     public void ASecondCopyWritesNothingPrintsOneLineAndExits2(params string[] run)
     {
+        run = run.Select(arg => arg.Replace("{data}", _data.Path, StringComparison.Ordinal)).ToArray();
         File.WriteAllText(_data.File("prefs.json"), """{ "ints": { "check": 1, "data_money": 777 } }""");
         File.WriteAllText(_data.File("game.log"), "the first copy's lines\n");
         // Held from this process: to the game that is another copy, and the folder keeps still meanwhile.
