@@ -57,6 +57,10 @@ public static class RegularFile
         return bytes.ToArray();
     }
 
+    /// <summary>Whether <paramref name="e"/>, from opening a name, only says that nothing is there.</summary>
+    public static bool IsAbsence(IOException e) =>
+        e is FileNotFoundException or DirectoryNotFoundException || (!OperatingSystem.IsWindows() && e.HResult == ENOENT);
+
     /// <summary>Replaces what <paramref name="path"/> holds with <paramref name="bytes"/>.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
@@ -107,7 +111,7 @@ public static class RegularFile
             else stream.SetLength(0);
             return stream;
         }
-        catch (IOException e) when (e.HResult == ENOENT)
+        catch (IOException e) when (IsAbsence(e))
         {
             // Nothing there: O_CREAT | O_EXCL makes it, and opens nothing that appeared in between, not even through a link.
             return new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);

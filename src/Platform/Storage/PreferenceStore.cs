@@ -2,6 +2,7 @@ using System.Buffers;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Platform.Diagnostics;
+using Platform.Files;
 
 namespace Platform.Storage;
 
@@ -47,9 +48,9 @@ public sealed partial class PreferenceStore : IDisposable
     private readonly List<PosixSignalRegistration> _signals = [];
     private bool _dirty;
     private long _dirtySince;
-    private bool _writeFailing;
-    private bool _previousFailing;
-    private bool _checksumFailing;
+    private readonly WriteOutage _saveOutage = new();
+    private readonly WriteOutage _previousOutage = new();
+    private readonly WriteOutage _checksumOutage = new();
     private bool _tooLarge;
     private bool _disposed;
     private int _writeCount;
@@ -280,8 +281,8 @@ public sealed partial class PreferenceStore : IDisposable
             // The file on disk is the last good save until the new one replaces it, so it is written
             // again as the previous save first: at every moment one of the two can be read. The new
             // checksum goes first too: a write cut short after it leaves the last save, equal to the previous one.
-            if (_lastGood.WrittenCount > 0) WriteGuard(_previousPath!, _lastGood.WrittenSpan, "previous save", ref _previousFailing);
-            WriteGuard(_checksumPath!, SaveChecksum.Of(_buffer.WrittenSpan), "checksum", ref _checksumFailing);
+            if (_lastGood.WrittenCount > 0) WriteGuard(_previousPath!, _lastGood.WrittenSpan, "previous save", _previousOutage);
+            WriteGuard(_checksumPath!, SaveChecksum.Of(_buffer.WrittenSpan), "checksum", _checksumOutage);
             AtomicFile.Write(_filePath, _buffer.WrittenSpan);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -291,15 +292,13 @@ public sealed partial class PreferenceStore : IDisposable
                 // Keep the changes and try again after another interval rather than every frame.
                 _dirty = true;
                 _dirtySince = _clock.GetTimestamp();
-                if (!_writeFailing) _log.Error($"The preferences could not be saved to {_filePath} ({e.Message}); trying again later.");
-                _writeFailing = true;
+                if (_saveOutage.Fail()) _log.Error($"The preferences could not be saved to {_filePath} ({e.Message}); trying again later.");
             }
             return;
         }
         lock (_gate)
         {
-            if (_writeFailing) _log.Info($"The preferences are saved to {_filePath} again.");
-            _writeFailing = false;
+            if (_saveOutage.Succeed(out _)) _log.Info($"The preferences are saved to {_filePath} again.");
             (_lastGood, _buffer) = (_buffer, _lastGood);
         }
         Interlocked.Increment(ref _writeCount);
@@ -307,7 +306,7 @@ public sealed partial class PreferenceStore : IDisposable
 
     // The previous save and the checksum only guard the save: failing to write them is a warning
     // and never stops the save itself.
-    private void WriteGuard(string path, ReadOnlySpan<byte> contents, string what, ref bool failing)
+    private void WriteGuard(string path, ReadOnlySpan<byte> contents, string what, WriteOutage outage)
     {
         try
         {
@@ -317,12 +316,11 @@ public sealed partial class PreferenceStore : IDisposable
         {
             lock (_gate)
             {
-                if (!failing) _log.Warning($"The {what} could not be kept in {path} ({e.Message}); saving on without it.");
-                failing = true;
+                if (outage.Fail()) _log.Warning($"The {what} could not be kept in {path} ({e.Message}); saving on without it.");
             }
             return;
         }
-        lock (_gate) failing = false;
+        lock (_gate) outage.Succeed(out _);
     }
 
     /// <summary>The scheduled write, queued on the thread pool without a new task or closure each time.</summary>
